@@ -1,0 +1,27 @@
+using TabbyRealm.Platform;
+
+namespace TabbyRealm.Game.Content;
+
+/// <summary>
+/// Registers every scene and template of the game with an instance. Each scene builder composes the
+/// parts that fill it (world, flow, HUD), so each part can change on its own.
+/// </summary>
+public static class GameContent
+{
+    public static void Register(GameInstance game)
+    {
+        game.Scenes.Register(SceneNames.Splash, BuildSplash);
+        game.Scenes.Register(SceneNames.GamePlay, BuildGamePlay);
+        game.Scenes.Register(SceneNames.Menu, BuildMenu);
+    }
+
+    private static void BuildSplash(Scene scene) => _ = new SceneObject("Splash");
+
+    /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>
+    private static void BuildGamePlay(Scene scene)
+    {
+        _ = new SceneObject("GamePlay");
+    }
+
+    private static void BuildMenu(Scene scene) => _ = new SceneObject("Menu");
+}

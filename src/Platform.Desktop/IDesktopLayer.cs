@@ -1,0 +1,24 @@
+using TabbyRealm.Platform;
+
+namespace TabbyRealm.Platform.Desktop;
+
+/// <summary>
+/// A piece of the window backend (input, audio device, 3D drawing, UI drawing) that the desktop
+/// host calls at fixed points of each frame, in ascending <see cref="Order"/>.
+/// </summary>
+public interface IDesktopLayer
+{
+    int Order { get; }
+
+    /// <summary>Once, after the window and GL context exist.</summary>
+    void Attach(GameInstance game);
+
+    /// <summary>Before the game's frame runs (poll input, service devices).</summary>
+    void BeforeFrame(GameInstance game);
+
+    /// <summary>At the game's draw point, between BeginDrawing and EndDrawing.</summary>
+    void Draw(GameInstance game);
+
+    /// <summary>Once, before the window closes.</summary>
+    void Detach(GameInstance game);
+}
