@@ -1,19 +1,21 @@
+using System.Reflection;
+
 namespace TabbyRealm.Bench;
 
-/// <summary>Benchmarks by name; each prints one "figure: value unit" per line.</summary>
+/// <summary>Runs one benchmark by name; every <see cref="IBenchmark"/> in this assembly is found.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Func<int>> s_benchmarks = new(StringComparer.OrdinalIgnoreCase)
-    {
-    };
-
     public static int Main(string[] args)
     {
-        if (args.Length != 1 || !s_benchmarks.TryGetValue(args[0], out var run))
+        var all = typeof(Program).Assembly.GetTypes()
+            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .ToDictionary(b => b.Name, StringComparer.OrdinalIgnoreCase);
+        if (args.Length != 1 || !all.TryGetValue(args[0], out var bench))
         {
-            Console.Error.WriteLine($"usage: bench NAME   (one of: {string.Join(", ", s_benchmarks.Keys.Order())})");
+            Console.Error.WriteLine($"usage: bench NAME   (one of: {string.Join(", ", all.Keys.Order())})");
             return 2;
         }
-        return run();
+        return bench.Run();
     }
 }

@@ -1,0 +1,12 @@
+using TabbyRealm.Platform.Desktop;
+
+namespace TabbyRealm;
+
+/// <summary>The window backend's per-frame layers, in the order the host calls them.</summary>
+internal static class DesktopLayers
+{
+    public static void AddTo(DesktopOptions options)
+    {
+        // One line per layer: input, audio device, UI drawing.
+    }
+}
