@@ -49,6 +49,7 @@ public sealed class SceneManager
     {
         if (_pending is not { } name) return;
         _pending = null;
+        using var _ = _instance.Activate();
         _instance.NotifyBeforeSceneLoad();
         foreach (var root in ActiveScene.Roots.ToArray()) _instance.Lifecycle.DestroyNow(root);
         _instance.Objects.Compact();

@@ -1,0 +1,19 @@
+using TabbyRealm.Platform;
+
+namespace TabbyRealm;
+
+/// <summary>The cat's state for the run report, or null while no cat exists.</summary>
+internal static class CatReport
+{
+    public static IReadOnlyDictionary<string, object?>? Describe(GameInstance game)
+    {
+        var cat = game.Objects.FindWithTag("Player");
+        if (!cat.IsAlive()) return null;
+        var p = cat.Transform.Position;
+        return new Dictionary<string, object?>
+        {
+            ["name"] = cat.Name,
+            ["position"] = new[] { Math.Round(p.X, 3), Math.Round(p.Y, 3), Math.Round(p.Z, 3) },
+        };
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace TabbyRealm;
+
+/// <summary>The parsed command line; <see cref="Parse"/> returns an error text for anything it does not know.</summary>
+internal sealed record CommandLine
+{
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public string? ReportPath { get; init; }
+    public bool Autoplay { get; init; }
+    public string? DataDir { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double? ScreenshotAt { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage =
+        "usage: TabbyRealm [--headless] [--seconds N] [--report FILE.json] [--autoplay] [--data-dir DIR]\n" +
+        "                  [--screenshot FILE.png --at SECONDS]";
+
+    public static (CommandLine? Parsed, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var cl = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless": cl = cl with { Headless = true }; break;
+                case "--autoplay": cl = cl with { Autoplay = true }; break;
+                case "--help" or "-h": cl = cl with { Help = true }; break;
+                case "--seconds":
+                    if (!TryPositive(Value(), out var s)) return (null, "--seconds needs a positive number of seconds");
+                    cl = cl with { Seconds = s };
+                    break;
+                case "--at":
+                    if (!TryPositive(Value(), out var at, allowZero: true)) return (null, "--at needs a number of seconds");
+                    cl = cl with { ScreenshotAt = at };
+                    break;
+                case "--report":
+                    if (Value() is not { } report) return (null, "--report needs a file name");
+                    cl = cl with { ReportPath = report };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { } dir) return (null, "--data-dir needs a folder");
+                    cl = cl with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { } shot) return (null, "--screenshot needs a file name");
+                    cl = cl with { ScreenshotPath = shot };
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+        if (cl.ScreenshotAt is not null && cl.ScreenshotPath is null) return (null, "--at goes with --screenshot");
+        if (cl.ScreenshotPath is not null && cl.Headless) return (null, "--screenshot needs the window (drop --headless)");
+        return (cl, null);
+    }
+
+    private static bool TryPositive(string? text, out double value, bool allowZero = false) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        && double.IsFinite(value) && (value > 0 || (allowZero && value == 0));
+}
