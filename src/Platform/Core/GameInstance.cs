@@ -40,6 +40,7 @@ public sealed partial class GameInstance : IDisposable
     public TemplateRegistry Templates { get; }
     public LayerTable Layers { get; } = new();
     public QualitySettings Quality { get; } = new();
+    public ApplicationEvents Application { get; } = new();
 
     /// <summary>Which device family the game runs as; the desktop takes the "other platform" paths.</summary>
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
@@ -125,6 +126,7 @@ public sealed partial class GameInstance : IDisposable
     public void Dispose()
     {
         using var _ = Activate();
+        Application.NotifyQuitting();
         foreach (var root in Objects.All.Where(o => o.Parent is null).ToArray()) Lifecycle.DestroyNow(root);
         foreach (var s in _systemOrder.ToArray())
         {
