@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace TabbyRealm.Platform.Rendering;
+
+/// <summary>
+/// Triangles on the CPU: positions, normals, texture coordinates, vertex colours and 16-bit indices.
+/// Triangles wind clockwise seen from their front, the left-handed convention of our world data.
+/// A mesh does not change once built, so the window backend uploads it once and shares it.
+/// </summary>
+public sealed class Mesh
+{
+    /// <summary>The most vertices one mesh may have: indices are 16-bit, as the GPU path wants.</summary>
+    public const int MaxVertices = 65535;
+
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Rgba[] colors, ushort[] indices)
+    {
+        int n = positions.Length;
+        if (n > MaxVertices) throw new ArgumentException($"Mesh '{name}' has {n} vertices; at most {MaxVertices} fit.");
+        if (normals.Length != n || uvs.Length != n || colors.Length != n)
+            throw new ArgumentException($"Mesh '{name}': every vertex needs a position, normal, uv and colour.");
+        if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh '{name}': the index count is not a multiple of 3.");
+        foreach (var i in indices)
+            if (i >= n) throw new ArgumentException($"Mesh '{name}': index {i} is past the {n} vertices.");
+        Name = name;
+        Positions = positions;
+        Normals = normals;
+        Uvs = uvs;
+        Colors = colors;
+        Indices = indices;
+        var b = BoundingBox.Empty;
+        foreach (var p in positions) b = b.Encapsulate(p);
+        Bounds = b;
+    }
+
+    public string Name { get; }
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] Uvs { get; }
+    public Rgba[] Colors { get; }
+    public ushort[] Indices { get; }
+
+    /// <summary>Bounds of the positions in the mesh's own space.</summary>
+    public BoundingBox Bounds { get; }
+
+    public int VertexCount => Positions.Length;
+    public int TriangleCount => Indices.Length / 3;
+
+    public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
+}

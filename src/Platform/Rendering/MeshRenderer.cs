@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace TabbyRealm.Platform.Rendering;
+
+/// <summary>
+/// Draws a mesh with its materials at its object's transform. Slot 0 is the surface; slot 1 and later
+/// are drawn over it (the tattoo slot), so every renderer has at least <see cref="MinSlots"/> slots.
+/// Visibility is decided by the <see cref="VisibilitySystem"/> from the gameplay cameras, and components
+/// on the same object that implement <see cref="IVisibilityHandler"/> hear when it changes.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public const int MinSlots = 2;
+
+    private Material?[] _materials = new Material?[MinSlots];
+    private Mesh? _mesh;
+    private LodLevel[] _lods = [];
+    private BoundingBox _bounds = BoundingBox.Empty;
+    private int _boundsVersion = -1;
+    private Mesh? _boundsMesh;
+
+    /// <summary>The full-detail mesh (the first level when <see cref="Lods"/> are set).</summary>
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set { _mesh = value; _boundsVersion = -1; }
+    }
+
+    /// <summary>Meshes by distance, nearest first; beyond the last level nothing is drawn.</summary>
+    public LodLevel[] Lods
+    {
+        get => _lods;
+        set
+        {
+            _lods = value ?? [];
+            if (_lods.Length > 0) Mesh = _lods[0].Mesh;
+        }
+    }
+
+    /// <summary>The material slots (never fewer than <see cref="MinSlots"/>; empty slots are skipped).</summary>
+    public Material?[] Materials
+    {
+        get => _materials;
+        set
+        {
+            var slots = new Material?[Math.Max(MinSlots, value?.Length ?? 0)];
+            value?.CopyTo(slots, 0);
+            _materials = slots;
+        }
+    }
+
+    /// <summary>The material of slot 0.</summary>
+    public Material? Material
+    {
+        get => _materials[0];
+        set => _materials[0] = value;
+    }
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Marks a repeated prop (tree, rock): it is drawn in one batch with every renderer of the same mesh and material.</summary>
+    public bool Instanced { get; set; }
+
+    /// <summary>Not drawn (nor visible) beyond this distance from the camera, when no <see cref="Lods"/> say otherwise.</summary>
+    public float MaxDrawDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>True while some gameplay camera sees the renderer.</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>Raised with the new value when <see cref="IsVisible"/> changes.</summary>
+    public event Action<MeshRenderer, bool>? VisibilityChanged;
+
+    /// <summary>The world-space box around the mesh at the object's current transform.</summary>
+    public BoundingBox Bounds
+    {
+        get
+        {
+            var t = Transform;
+            if (_boundsVersion != t.Version || _boundsMesh != _mesh)
+            {
+                _bounds = _mesh is null ? BoundingBox.Empty : _mesh.Bounds.Transformed(t.LocalToWorldMatrix);
+                _boundsVersion = t.Version;
+                _boundsMesh = _mesh;
+            }
+            return _bounds;
+        }
+    }
+
+    /// <summary>The farthest distance at which anything is drawn.</summary>
+    public float DrawDistance => _lods.Length > 0 ? _lods[^1].MaxDistance : MaxDrawDistance;
+
+    /// <summary>The mesh to draw from a camera at <paramref name="cameraPosition"/>, or null when too far.</summary>
+    public Mesh? MeshFor(Vector3 cameraPosition)
+    {
+        float d2 = Bounds.DistanceSquared(cameraPosition);
+        if (_lods.Length == 0) return d2 <= MaxDrawDistance * MaxDrawDistance ? _mesh : null;
+        foreach (var lod in _lods)
+            if (d2 <= lod.MaxDistance * lod.MaxDistance) return lod.Mesh;
+        return null;
+    }
+
+    protected override void OnEnable() => Instance.GetSystem<VisibilitySystem>().Add(this);
+
+    protected override void OnDisable() => Instance.GetSystem<VisibilitySystem>().Remove(this);
+
+    internal void SetVisible(bool visible)
+    {
+        if (IsVisible == visible) return;
+        IsVisible = visible;
+        VisibilityChanged?.Invoke(this, visible);
+        foreach (var c in SceneObject.Components)
+        {
+            if (c is not IVisibilityHandler h || c.IsDestroyed) continue;
+            if (visible) h.OnBecameVisible();
+            else h.OnBecameInvisible();
+        }
+    }
+}
