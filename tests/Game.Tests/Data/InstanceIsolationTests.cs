@@ -1,0 +1,33 @@
+using TabbyRealm.Platform;
+
+namespace TabbyRealm.Game.Tests.Data;
+
+public sealed class InstanceIsolationTests
+{
+    private sealed class Earner : Component
+    {
+        public int Points { get; set; }
+        protected override void Start() => Controller.Init();
+        protected override void Update() => Controller.UpdateCurrency(Points);
+    }
+
+    [Fact]
+    public void Two_games_in_one_process_keep_their_own_records()
+    {
+        using var a = new GameInstance("a", new MemoryKeyValueStore());
+        using var b = new GameInstance("b", new MemoryKeyValueStore());
+        new SceneObject("earner", a).AddComponent<Earner>(e => e.Points = 1);
+        new SceneObject("earner", b).AddComponent<Earner>(e => e.Points = 10);
+        var hostA = new HeadlessHost(a);
+        var hostB = new HeadlessHost(b);
+        for (int i = 0; i < 30; i++)
+        {
+            hostA.RunFrame();
+            hostB.RunFrame();
+        }
+        Assert.Equal(30, a.Store.GetInt("Mlksdlasksalklk"));
+        Assert.Equal(300, b.Store.GetInt("Mlksdlasksalklk"));
+        Assert.Equal(260, b.Store.GetInt("Sqwedas"));
+        Assert.Null(GameInstance.Current);
+    }
+}
