@@ -1,0 +1,24 @@
+namespace TabbyRealm.Platform;
+
+/// <summary>
+/// Implemented by components that want to hear about trigger volumes touching their object's colliders.
+/// Calls arrive on the logic thread after a physics step, also for switched-off components, but never
+/// for inactive objects.
+/// </summary>
+public interface ITriggerHandler
+{
+    void OnTriggerEnter(Collider other);
+    void OnTriggerStay(Collider other);
+    void OnTriggerExit(Collider other);
+}
+
+/// <summary>
+/// Implemented by components that want to hear about solid contacts of their object's colliders (and of
+/// the colliders under their rigid body). One begin and one end per pair of colliders.
+/// </summary>
+public interface ICollisionHandler
+{
+    void OnCollisionEnter(Collision collision);
+    void OnCollisionStay(Collision collision);
+    void OnCollisionExit(Collision collision);
+}

@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace TabbyRealm.Platform;
+
+/// <summary>
+/// The physics of one game instance (<c>instance.GetSystem&lt;PhysicsSystem&gt;()</c>): rigid bodies,
+/// colliders, terrains, trigger and collision notifications, ray casts and sphere overlaps. It steps once
+/// per fixed step of game time (so never while the clock is paused), on the logic thread only.
+/// </summary>
+public sealed partial class PhysicsSystem : GameSystem
+{
+    private World _world = null!;
+    private readonly Stopwatch _watch = new();
+
+    internal ContactTracker Contacts { get; private set; } = null!;
+    internal World World => _world;
+
+    public override int Order => -100;
+
+    /// <summary>World gravity (default 9.81 downward).</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set
+        {
+            if (GameMath.IsFinite(value)) _world.Gravity = value.ToJ();
+            else Instance.Log.Warn($"Physics: rejected non-finite gravity {value}.");
+        }
+    }
+
+    /// <summary>Physics steps run so far.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>Wall time of the last step, in milliseconds (contact delivery excluded).</summary>
+    public double LastStepMilliseconds { get; private set; }
+
+    public int BodyCount => _bodies.Count;
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Pairs of colliders currently touching or overlapping.</summary>
+    public int ContactPairCount => Contacts.PairCount;
+
+    protected internal override void Initialize()
+    {
+        _world = new World();
+        // Contacts with terrains pair with the engine's null body; contacts use the larger friction.
+        _world.NullBody.Friction = 0f;
+        _world.NullBody.Restitution = 0f;
+        _world.BroadPhaseFilter = new ContactFilter(this);
+        Contacts = new ContactTracker(this);
+        Instance.Layers.Changed += OnLayerMatrixChanged;
+    }
+
+    protected internal override void FixedStep(float dt)
+    {
+        Contacts.Deliver();
+        _watch.Restart();
+        SyncStructure();
+        SyncStaticPoses();
+        PrepareBodies(dt);
+        foreach (var t in _terrains) t.StepDt = dt;
+        Contacts.BeginStep();
+        // One thread: the engine's default pool would take most cores and spin them for a small gain.
+        _world.Step(dt, multiThread: false);
+        WriteBackBodies();
+        GatherTouches();
+        Contacts.EndStep();
+        StepCount++;
+        LastStepMilliseconds = _watch.Elapsed.TotalMilliseconds;
+        Contacts.Deliver();
+    }
+
+    protected internal override void Shutdown()
+    {
+        Instance.Layers.Changed -= OnLayerMatrixChanged;
+        Contacts.Clear();
+        _world.Dispose();
+    }
+
+    private void OnLayerMatrixChanged()
+    {
+        // Existing engine contacts between layers that no longer collide must not linger.
+        foreach (var rb in _bodies) rb.Body?.ClearContactCache();
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Body is not { } b) continue;
+            var t = rb.Transform;
+            if (rb.IsKinematic) DriveKinematic(rb, b, dt);
+            else
+            {
+                if (t.Version != rb.SyncedVersion) Teleport(b, t);
+                rb.ApplyAccumulated(b, dt);
+                UpdateSweep(rb, b, dt);
+            }
+            rb.PreStepVelocity = b.Velocity.ToNumerics();
+        }
+    }
+
+    /// <summary>The game moved a dynamic body's transform: place the body there (only what changed,
+    /// since setting the pose drops the body's contact cache).</summary>
+    private static void Teleport(RigidBody b, Transform t)
+    {
+        var p = t.Position.ToJ();
+        var q = t.Rotation.ToJ();
+        if ((p - b.Position).LengthSquared() > 1e-12f) b.Position = p;
+        var bq = b.Orientation;
+        if (MathF.Abs(JQuaternion.Dot(q, bq)) < 1f - 1e-7f) b.Orientation = q;
+    }
+
+    /// <summary>Kinematic bodies travel to their transform's pose within the step, so that they push
+    /// what they meet instead of jumping through it; far jumps are placed directly.</summary>
+    private static void DriveKinematic(Rigidbody rb, RigidBody b, float dt)
+    {
+        var t = rb.Transform;
+        var target = t.Position.ToJ();
+        var targetRot = t.Rotation.ToJ();
+        var delta = target - b.Position;
+        const float teleportDistance = 5f;
+        if (delta.LengthSquared() > teleportDistance * teleportDistance)
+        {
+            b.Position = target;
+            b.Orientation = targetRot;
+            if (b.Velocity.LengthSquared() > 0) b.Velocity = JVector.Zero;
+            if (b.AngularVelocity.LengthSquared() > 0) b.AngularVelocity = JVector.Zero;
+            return;
+        }
+        var v = delta.LengthSquared() > 1e-12f ? delta * (1f / dt) : JVector.Zero;
+        var dq = JQuaternion.Multiply(targetRot, JQuaternion.Conjugate(b.Orientation));
+        if (dq.W < 0) dq = JQuaternion.Multiply(dq, -1f);
+        var axis = new JVector(dq.X, dq.Y, dq.Z);
+        float sin = axis.Length();
+        var w = JVector.Zero;
+        if (sin > 1e-6f)
+        {
+            float angle = 2f * MathF.Atan2(sin, dq.W);
+            w = axis * (angle / (sin * dt));
+        }
+        if (v != b.Velocity) b.Velocity = v;
+        if (w != b.AngularVelocity) b.AngularVelocity = w;
+    }
+
+    private static void UpdateSweep(Rigidbody rb, RigidBody b, float dt)
+    {
+        bool sweep = rb.CollisionDetection switch
+        {
+            CollisionDetectionMode.Continuous => true,
+            CollisionDetectionMode.Discrete => false,
+            _ => b.Velocity.Length() * dt > 0.5f * rb.SmallestSize,
+        };
+        if (b.EnableCcd != sweep) b.EnableCcd = sweep;
+    }
+
+    private void WriteBackBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Body is not { } b) continue;
+            var t = rb.Transform;
+            if (rb.IsKinematic || !b.IsActive)
+            {
+                if (!rb.IsKinematic && t.Version != rb.SyncedVersion) continue; // moved by the game: placed next step
+                rb.SyncedVersion = t.Version;
+                continue;
+            }
+            if (!b.Position.IsFinite() || !b.Orientation.IsFinite() || !b.Velocity.IsFinite() || !b.AngularVelocity.IsFinite())
+            {
+                Instance.Log.Warn($"{rb.SceneObject.Path} (Rigidbody): the solver produced a non-finite state; the body was put back.");
+                b.Position = t.Position.ToJ();
+                b.Orientation = t.Rotation.ToJ();
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+                rb.SyncedVersion = t.Version;
+                continue;
+            }
+            t.SetPositionAndRotation(b.Position.ToNumerics(), b.Orientation.ToNumerics());
+            rb.SyncedVersion = t.Version;
+        }
+    }
+
+    private void GatherTouches()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Body is not { } b) continue;
+            foreach (var arbiter in b.Contacts)
+            {
+                ref var data = ref arbiter.Handle.Data;
+                if (data.UsageMask == 0) continue;
+                var ca = ColliderOfShape(data.Key.Key1);
+                var cb = ColliderOfShape(data.Key.Key2);
+                if (ca is null || cb is null || ca == cb) continue;
+                Contacts.NoteTouch(ca, cb, arbiter);
+            }
+        }
+    }
+}
