@@ -10,18 +10,18 @@ public static class GameContent
 {
     public static void Register(GameInstance game)
     {
-        game.Scenes.Register(SceneNames.Splash, BuildSplash);
+        game.Scenes.Register(SceneNames.Splash, FlowContent.BuildSplash);
         game.Scenes.Register(SceneNames.GamePlay, BuildGamePlay);
         game.Scenes.Register(SceneNames.Menu, BuildMenu);
+        PlayerTemplate.RegisterIfMissing(game);
     }
-
-    private static void BuildSplash(Scene scene) => _ = new SceneObject("Splash");
 
     /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>
     private static void BuildGamePlay(Scene scene)
     {
-        _ = new SceneObject("GamePlay");
+        var game = FlowContent.BuildGamePlay(scene);
+        HudContent.BuildGamePlay(scene, game);
     }
 
-    private static void BuildMenu(Scene scene) => _ = new SceneObject("Menu");
+    private static void BuildMenu(Scene scene) => MenuSceneContent.Build(scene);
 }

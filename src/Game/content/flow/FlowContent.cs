@@ -1,0 +1,50 @@
+using TabbyRealm.Platform;
+
+namespace TabbyRealm.Game.Content;
+
+/// <summary>The flow objects of the scenes: the splash, and the gameplay scene's controller with its peers.</summary>
+public static class FlowContent
+{
+    public static void BuildSplash(Scene scene) => new SceneObject("Splash").AddComponent<Splash>();
+
+    /// <summary>
+    /// The game controller and the controllers it reaches. World parents and spawn points are
+    /// taken from what the world put in the scene before, when it did.
+    /// </summary>
+    public static GameController BuildGamePlay(Scene scene)
+    {
+        var root = new SceneObject("GameController");
+        var game = root.AddComponent<GameController>();
+        game.soundManager = Child(root, "SoundManager").AddComponent<SoundManager>();
+        game.enemyGenerator = Child(root, "EnemyGenerator").AddComponent<EnemyGenerator>();
+        game.amubshController = Child(root, "AmbushController").AddComponent<AmbushController>();
+        game.familyController = Child(root, "FamilyController").AddComponent<FamilyController>();
+        game.scoringController = Child(root, "ScoringController").AddComponent<ScoringController>();
+        game.tutorialController = Child(root, "TutorialController").AddComponent<TutorialController>();
+
+        foreach (var other in scene.Roots)
+        {
+            if (other == root) continue;
+            game.spawnPoints.AddRange(other.GetComponentsInChildren<PlayerSpawnPoint>(includeInactive: true));
+            game.surpriseObjectController ??= other.GetComponentInChildren<SurpriseObjectController>(includeInactive: true);
+        }
+        game.magicItemsParent = FindRoot(scene, WorldParentNames.MagicItems);
+        game.giantBossesParent = FindRoot(scene, WorldParentNames.GiantBosses);
+        game.bonFiresParent = FindRoot(scene, WorldParentNames.BonFires);
+        return game;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name);
+        obj.SetParent(parent, worldPositionStays: false);
+        return obj;
+    }
+
+    private static SceneObject? FindRoot(Scene scene, string name)
+    {
+        foreach (var r in scene.Roots)
+            if (r.Name == name) return r;
+        return null;
+    }
+}

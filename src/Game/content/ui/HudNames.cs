@@ -1,0 +1,38 @@
+namespace TabbyRealm.Game.Content;
+
+/// <summary>Object names of the HUD, so tests, tools and the widget binding find the same things.</summary>
+public static class HudNames
+{
+    public const string HealthBar = "HealthBar";
+    public const string WaterBar = "WaterBar";
+    public const string HungerBar = "HungerBar";
+    public const string CurrencyText = "CurrencyText";
+    public const string LevelText = "LevelText";
+    public const string LevelProgress = "LevelProgress";
+    public const string MessageText = "MessageText";
+    public const string HelpText = "HelpText";
+    public const string InstructionsText = "InstructionsText";
+    public const string AdText = "AdText";
+    public const string ScoreText = "ScoreText";
+    public const string GameQuitButton = "GameQuitButton";
+    public const string ChatButton = "ChatButton";
+    public const string MiniMap = "MiniMap";
+    public const string HintArrow = "HintArrow";
+    public const string StaminaBar = "StaminaBar";
+    public const string DrinkButton = "DrinkButton";
+    public const string EatButton = "EatButton";
+    public const string EatProgress = "EatProgress";
+    public const string PickUpButton = "PickUpButton";
+    public const string DropButton = "DropButton";
+    public const string CallButton = "CallButton";
+    public const string InvincibilityButton = "InvincibilityButton";
+    public const string IceBallButton = "IceBallButton";
+    public const string FireballButton = "FireballButton";
+    public const string LighteningButton = "LighteningButton";
+    public const string MenuTitle = "MenuTitle";
+    public const string OfflineButton = "OfflineButton";
+    public const string GameOverMessage = "GameOverMessage";
+    public const string RestartButton = "RestartButton";
+    public const string MoreGamesButton = "MoreGamesButton";
+    public const string ResetBossesButton = "ResetBossesButton";
+}

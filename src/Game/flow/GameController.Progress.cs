@@ -1,0 +1,50 @@
+using TabbyRealm.Platform;
+
+namespace TabbyRealm.Game;
+
+public sealed partial class GameController
+{
+    public const string LevelUpText = "Level Up";
+
+    /// <summary>
+    /// Called after points were credited to the record: refreshes the HUD and announces a level
+    /// rise once, however many levels one payment crosses.
+    /// </summary>
+    public void UpdateData(int val, Constants.EnemyType type, Constants.ExtraType extra)
+    {
+        collectedCurrency += val;
+        uiController?.UpdateGameplayCurrencyText(collectedCurrency);
+        uiController?.UpdateGameplayLevel();
+        int level = Controller.GetLevel();
+        if (level <= prevLevel) return;
+        prevLevel = level;
+        soundManager?.PlayLevelUpSound();
+        ShowAchNotification(LevelUpText, 5);
+    }
+
+    public void RefillEnergy()
+    {
+        uiController?.RefillHealth();
+        soundManager?.PlayHealthRechargeSound();
+    }
+
+    public void RefillWater() => uiController?.RefillWater();
+
+    public void CallEnemyGenerator() => enemyGenerator?.Init();
+
+    public void ReduceEnemies(Enemy enemy) => enemyGenerator?.ReduceEnemies(enemy);
+
+    /// <summary>The giant bosses show exactly once every magic item is collected.</summary>
+    public void CheckForGiantBosses()
+    {
+        if (giantBossesParent.IsAlive()) giantBossesParent.SetActive(Controller.AreAllMagicItemsCollected());
+    }
+
+    public void InitBonFires()
+    {
+        if (!bonFiresParent.IsAlive()) return;
+        bonFiresParent.SetActive(true);
+        foreach (var child in bonFiresParent.Children.ToArray())
+            child.GetComponent<Bonfire>()?.Init();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using TabbyRealm.Platform;
+
+namespace TabbyRealm.Game;
+
+public sealed partial class GameController
+{
+    public const string PlayerTemplatePath = "Player";
+
+    /// <summary>The offline start: creates the cat from the "Player" template and wires it in.</summary>
+    public void InitializePlayer()
+    {
+        if (player.IsAlive()) return; // one cat per game; a second press must not make another
+        var template = Instance.Templates.Load(PlayerTemplatePath);
+        if (template is null)
+        {
+            Instance.Log.Error($"No template '{PlayerTemplatePath}': the offline game cannot start.");
+            return;
+        }
+        var obj = Instance.Templates.Instantiate(template);
+        obj.Transform.LocalScale = Vector3.One;
+        var cat = obj.GetComponent<ZuPlayer>();
+        if (cat is null)
+        {
+            Instance.Log.Error($"The '{PlayerTemplatePath}' template has no ZuPlayer.");
+            Component.Destroy(obj);
+            return;
+        }
+        // The template carries no online parts yet, so there is nothing to strip for the offline game.
+        if (magicItemsParent.IsAlive()) magicItemsParent.SetActive(true);
+        InitBonFires();
+        CheckForGiantBosses();
+        uiController?.InitializeHealth(Controller.GetStrength());
+        InitializeItems(cat);
+        ShowStartingMessage();
+    }
+
+    /// <summary>Wires a cat into the scene: offline from <see cref="InitializePlayer"/>, online from the match maker.</summary>
+    public void InitializeItems(ZuPlayer cat)
+    {
+        player = cat;
+        cat.spawnPoints = spawnPoints.ToArray();
+        // Smooth-follow camera, mini-map target, effects handler and the main camera on the cat
+        // are wired by the camera and effects builds through onInitPlayer.
+        onInitPlayer?.Invoke();
+        soundManager?.PlayGameBackgroundSound();
+        isGameStarted = true;
+        if (surpriseObjectController.IsAlive()) surpriseObjectController.Init();
+        uiController?.SetupScoreText();
+        uiController?.SetupChatItems(ChatController.IsChatAvailable());
+        if (_catStartStepsPending) RunCatStartSteps();
+    }
+
+    /// <summary>Called by the match maker when the battle starts, just before it wires the new cat.</summary>
+    public void StartOnlineGame()
+    {
+        uiController?.EnableGameUI();
+        uiController?.DisableMenuUI();
+        uiController?.PersistSoundValues();
+        uiController?.UpdateGameUI();
+        SetState(Constants.GameState.kGameStateStarted, 1f);
+        if (magicItemsParent.IsAlive()) magicItemsParent.SetActive(false);
+        if (giantBossesParent.IsAlive()) giantBossesParent.SetActive(false);
+        InitBonFires();
+    }
+}
