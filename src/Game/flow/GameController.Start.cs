@@ -56,7 +56,7 @@ public sealed partial class GameController
     {
         _catStartStepsPending = false;
         if (!player.IsAlive()) return;
-        player.FreezeBodyRotation();
+        if (player.GetComponent<Rigidbody>() is { } body) body.Constraints |= RigidbodyConstraints.FreezeRotation;
         player.BeginStartingSound();
     }
 

@@ -44,7 +44,6 @@ public sealed class ZuPlayer : Component
     public void Howl(bool isCallingFamily) { } // the howl animation comes with the cat's model
     public void StopRunningSound() { } // the cat has no sound sources yet
     public void BeginStartingSound() { } // the greeting clips come with the cat's sounds
-    public void FreezeBodyRotation() { } // the cat has no physics body yet
     public void UpdateMaterial(int index) { } // the looks come with the character editor
     public void CheckForOwnershipForOnlineGame() { } // online carcasses come with the networked enemies
     public void SetEatingEnemyBeEaten(bool canBeEaten) { } // online only, as above
