@@ -79,10 +79,15 @@ internal sealed class ContactTracker(PhysicsSystem system)
         foreach (var (key, pair) in _pairs)
         {
             if (pair.LastSeen == _step) continue;
+            // The engine stops listing a pair whose bodies both sleep (or never move): still touching.
+            // A sleeping body also loses its ground contacts while resting, which is no leaving either.
+            if ((!IsAwake(pair.A) && !IsAwake(pair.B)) || (!pair.IsTrigger && (IsAsleep(pair.A) || IsAsleep(pair.B))))
+            {
+                pair.LastSeen = _step;
+                continue;
+            }
             if (pair.IsTrigger)
             {
-                // The engine stops listing a pair whose bodies both sleep (or never move): still inside.
-                if (!IsAwake(pair.A) && !IsAwake(pair.B)) { pair.LastSeen = _step; continue; }
                 _gone.Add(key);
                 _events.Add(new ContactEvent(ContactEventKind.TriggerExit, pair));
             }
@@ -110,6 +115,8 @@ internal sealed class ContactTracker(PhysicsSystem system)
         ContactEventKind.TriggerEnter or ContactEventKind.CollisionEnter => 1,
         _ => 2,
     };
+
+    private static bool IsAsleep(Collider c) => c.Body is { } b && b.MotionType != MotionType.Static && !b.IsActive;
 
     private static bool IsAwake(Collider c) => c.Body is { } b && b.MotionType != MotionType.Static && b.IsActive;
 

@@ -123,11 +123,24 @@ internal sealed class HeightfieldProxy : IDynamicTreeProxy, IRayCastable, IColli
         if (NarrowPhase.MprEpa(tri, shape, JQuaternion.Identity, q, JVector.Zero, pos,
                 out var pA, out var pB, out var mprNormal, out _))
         {
-            // The face normal rather than the solver's: no bumps where the body crosses triangle edges.
-            var n = tri.Normal;
-            if (JVector.Dot(n, mprNormal) < 0) n = -n;
+            // Depth along the face normal rather than the solver's direction: at a triangle edge the
+            // solver points sideways, and a body rolling across edges would hop.
+            var face = tri.Normal;
+            var down = -face;
+            shape.SupportMap(JVector.ConjugatedTransform(down, q), out var localDeep);
+            var deep = JVector.Transform(localDeep, q) + pos;
+            float depth = JVector.Dot(face, tri.A - deep);
+            if (depth <= 0f) return;
+            var onPlane = deep + face * depth;
+            var surface = tri.Triangle.ClosestPoint(onPlane);
+            if ((surface - onPlane).LengthSquared() > 1e-10f)
+            {
+                depth = JVector.Dot(face, surface - deep);
+                if (depth <= 0f) return;
+            }
+            var n = JVector.Dot(face, mprNormal) < 0 ? down : face;
             var manifold = new CollisionManifold();
-            manifold.BuildManifold(tri, shape, JQuaternion.Identity, q, JVector.Zero, pos, pA, pB, n);
+            manifold.BuildManifold(tri, shape, JQuaternion.Identity, q, JVector.Zero, pos, surface, deep, n);
             _world.RegisterContact(id, shape.ShapeId, _world.NullBody, body, n, ref manifold);
             return;
         }

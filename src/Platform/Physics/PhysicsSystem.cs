@@ -97,7 +97,13 @@ public sealed partial class PhysicsSystem : GameSystem
             if (rb.IsKinematic) DriveKinematic(rb, b, dt);
             else
             {
-                if (t.Version != rb.SyncedVersion) Teleport(b, t);
+                if (t.Version != rb.SyncedVersion)
+                {
+                    Teleport(b, t);
+                    rb.SyncedVersion = t.Version;
+                }
+                if (rb.SleepRequested && !b.IsActive) rb.SleepRequested = false;
+                if (rb.UseGravity && b.IsActive && !rb.SleepRequested) b.ApplyImpulse(_world.Gravity * (rb.Mass * dt), wakeup: false);
                 rb.ApplyAccumulated(b, dt);
                 UpdateSweep(rb, b, dt);
             }
@@ -166,12 +172,14 @@ public sealed partial class PhysicsSystem : GameSystem
             var rb = _bodies[i];
             if (rb.Body is not { } b) continue;
             var t = rb.Transform;
-            if (rb.IsKinematic || !b.IsActive)
+            if (rb.IsKinematic)
             {
-                if (!rb.IsKinematic && t.Version != rb.SyncedVersion) continue; // moved by the game: placed next step
                 rb.SyncedVersion = t.Version;
                 continue;
             }
+            if (t.Version != rb.SyncedVersion) continue; // moved by the game while asleep: placed next step
+            // A body that fell asleep during the step may still have moved in it.
+            if (!b.IsActive && (b.Position.ToNumerics() - t.Position).LengthSquared() < 1e-12f) continue;
             if (!b.Position.IsFinite() || !b.Orientation.IsFinite() || !b.Velocity.IsFinite() || !b.AngularVelocity.IsFinite())
             {
                 Instance.Log.Warn($"{rb.SceneObject.Path} (Rigidbody): the solver produced a non-finite state; the body was put back.");

@@ -108,15 +108,32 @@ public sealed partial class Rigidbody
     /// <summary>Puts the body to sleep until something touches or pushes it.</summary>
     public void Sleep()
     {
-        if (Body is { } b) b.SetActivationState(false);
+        if (Body is { } b)
+        {
+            // A body put to sleep is at rest: it must not carry old speed into its next wake.
+            b.Velocity = Jitter2.LinearMath.JVector.Zero;
+            b.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            b.SetActivationState(false);
+            SleepRequested = true;
+        }
         else _pendingSleep = true;
     }
 
     public void WakeUp()
     {
-        if (Body is { } b) b.SetActivationState(true);
+        if (Body is { } b && !b.IsActive)
+        {
+            // The engine keeps the small speed a body had when it dozed off; a woken body starts at rest.
+            b.Velocity = Jitter2.LinearMath.JVector.Zero;
+            b.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            b.SetActivationState(true);
+        }
         _pendingSleep = false;
+        SleepRequested = false;
     }
+
+    /// <summary>Set by <see cref="Sleep"/> until the engine has put the body to sleep (no gravity meanwhile).</summary>
+    internal bool SleepRequested { get; set; }
 
     /// <summary>Applies the continuous forces gathered since the last step, as impulses over that step.</summary>
     internal void ApplyAccumulated(RigidBody b, float dt)

@@ -66,7 +66,6 @@ public sealed partial class Rigidbody : Component
         set
         {
             _useGravity = value;
-            if (Body is { } b) b.AffectedByGravity = value;
         }
     }
 
@@ -155,7 +154,8 @@ public sealed partial class Rigidbody : Component
         b.Orientation = Transform.Rotation.ToJ();
         b.Friction = _friction;
         b.Restitution = _bounciness;
-        b.AffectedByGravity = _useGravity;
+        // Gravity is ours (added before each step): the engine's own flag takes effect a step late.
+        b.AffectedByGravity = false;
         b.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         ApplyDamping();
         ApplyAllowedMotion();
@@ -164,7 +164,11 @@ public sealed partial class Rigidbody : Component
             if (_pendingVelocity != Vector3.Zero) b.Velocity = _pendingVelocity.ToJ();
             if (_pendingAngularVelocity != Vector3.Zero) b.AngularVelocity = _pendingAngularVelocity.ToJ();
         }
-        if (_pendingSleep) b.SetActivationState(false);
+        if (_pendingSleep)
+        {
+            b.SetActivationState(false);
+            SleepRequested = true;
+        }
         _pendingVelocity = _pendingAngularVelocity = Vector3.Zero;
         _pendingSleep = false;
         SyncedVersion = Transform.Version;

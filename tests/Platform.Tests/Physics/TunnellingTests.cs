@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace TabbyRealm.Platform.Tests.Physics;
+
+public sealed class TunnellingTests
+{
+    [Theory]
+    [InlineData(0.05f, 0.000f)]
+    [InlineData(0.05f, 0.007f)]
+    [InlineData(0.05f, 0.013f)]
+    [InlineData(0.2f, 0.000f)]
+    [InlineData(0.2f, 0.011f)]
+    public void A_fast_small_ball_does_not_pass_through_a_thin_wall(float wallThickness, float phase)
+    {
+        using var game = new TestGame();
+        game.Instance.GetSystem<PhysicsSystem>().Gravity = Vector3.Zero;
+        PhysicsScene.StaticBox(game, new Vector3(0, 0, 10), new Vector3(6, 6, wallThickness), "Wall");
+        var ball = PhysicsScene.Ball(game, new Vector3(0, 0, 30f * phase), 0.1f);
+        game.Host.RunFrames(2);
+        ball.Velocity = new Vector3(0, 0, 30f);
+        game.Host.RunSeconds(1.5);
+        Assert.True(ball.Transform.Position.Z < 10f, $"the ball ended at z = {ball.Transform.Position.Z}");
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    public void A_fast_small_ball_does_not_pass_through_the_terrain(float downAngle)
+    {
+        using var game = new TestGame();
+        var terrain = PhysicsScene.FlatTerrain(game, samples: 129, cell: 2f);
+        var ball = PhysicsScene.Ball(game, new Vector3(0, 3, -10), 0.1f);
+        game.Host.RunFrames(2);
+        float a = downAngle * MathF.PI / 180f;
+        ball.Velocity = new Vector3(0, -MathF.Sin(a), MathF.Cos(a)) * 30f;
+        for (int i = 0; i < 120; i++)
+        {
+            game.Host.RunFrame();
+            Assert.True(ball.Transform.Position.Y > terrain.SampleHeight(ball.Transform.Position) - 0.05f,
+                $"below the surface at {ball.Transform.Position}");
+        }
+    }
+}
