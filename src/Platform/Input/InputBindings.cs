@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace TabbyRealm.Platform.Input;
+
+/// <summary>
+/// The named gameplay actions and the keys and pad buttons bound to them. The map lives in the
+/// instance's settings store (one string per action), so a player's changes survive restarts; a
+/// stored entry that no longer parses falls back to the defaults.
+/// </summary>
+public sealed class InputBindings
+{
+    /// <summary>Prefix of the stored keys: "input.bind.Jump" holds "Key:Space,Pad:South".</summary>
+    public const string StorePrefix = "input.bind.";
+
+    private static readonly Dictionary<string, InputBinding[]> s_defaults = new()
+    {
+        [InputActions.MoveUp] = [InputBinding.Of(KeyCode.W), InputBinding.Of(KeyCode.UpArrow), InputBinding.Of(GamepadButton.DPadUp)],
+        [InputActions.MoveDown] = [InputBinding.Of(KeyCode.S), InputBinding.Of(KeyCode.DownArrow), InputBinding.Of(GamepadButton.DPadDown)],
+        [InputActions.MoveLeft] = [InputBinding.Of(KeyCode.A), InputBinding.Of(KeyCode.LeftArrow), InputBinding.Of(GamepadButton.DPadLeft)],
+        [InputActions.MoveRight] = [InputBinding.Of(KeyCode.D), InputBinding.Of(KeyCode.RightArrow), InputBinding.Of(GamepadButton.DPadRight)],
+        [InputActions.Jump] = [InputBinding.Of(KeyCode.Space), InputBinding.Of(GamepadButton.South)],
+        [InputActions.Attack] = [InputBinding.Of(KeyCode.F), InputBinding.Of(GamepadButton.West)],
+        [InputActions.Eat] = [InputBinding.Of(KeyCode.E), InputBinding.Of(GamepadButton.North)],
+        [InputActions.Drink] = [InputBinding.Of(KeyCode.Q), InputBinding.Of(GamepadButton.East)],
+        [InputActions.Run] = [InputBinding.Of(KeyCode.LeftShift), InputBinding.Of(GamepadButton.LeftShoulder)],
+        [InputActions.Fly] = [InputBinding.Of(KeyCode.R), InputBinding.Of(GamepadButton.RightShoulder)],
+        [InputActions.CallFamily] = [InputBinding.Of(KeyCode.C), InputBinding.Of(GamepadButton.LeftTrigger)],
+        [InputActions.Magic1] = [InputBinding.Of(KeyCode.Alpha1)],
+        [InputActions.Magic2] = [InputBinding.Of(KeyCode.Alpha2)],
+        [InputActions.Magic3] = [InputBinding.Of(KeyCode.Alpha3)],
+        [InputActions.Magic4] = [InputBinding.Of(KeyCode.Alpha4)],
+        [InputActions.Map] = [InputBinding.Of(KeyCode.M), InputBinding.Of(GamepadButton.Select)],
+        [InputActions.Back] = [InputBinding.Of(KeyCode.Escape), InputBinding.Of(GamepadButton.Start)],
+        [InputActions.Chat] = [InputBinding.Of(KeyCode.T)],
+    };
+
+    private readonly Func<IKeyValueStore> _store;
+    private readonly InputState _state;
+    private readonly Dictionary<string, InputBinding[]> _map = new();
+
+    public InputBindings(Func<IKeyValueStore> store, InputState state)
+    {
+        _store = store;
+        _state = state;
+    }
+
+    public IReadOnlyList<string> Actions => InputActions.All;
+
+    /// <summary>The controls bound to an action (empty for an unknown action).</summary>
+    public IReadOnlyList<InputBinding> Get(string action)
+    {
+        if (_map.TryGetValue(action, out var b)) return b;
+        if (!s_defaults.TryGetValue(action, out var defaults)) return [];
+        var stored = _store().GetString(StorePrefix + action, "");
+        var parsed = Parse(stored);
+        var result = stored.Length == 0 || parsed is null ? defaults : parsed;
+        _map[action] = result;
+        return result;
+    }
+
+    public static IReadOnlyList<InputBinding> Defaults(string action) => s_defaults.GetValueOrDefault(action) ?? [];
+
+    /// <summary>Binds <paramref name="binding"/> to <paramref name="action"/> in place of the controls of
+    /// the same kind (keys or pad buttons); any other action loses that control, so one press never
+    /// means two things. Returns the action that lost it, or null.</summary>
+    public string? Rebind(string action, InputBinding binding)
+    {
+        if (!s_defaults.ContainsKey(action)) throw new ArgumentException($"Unknown action '{action}'.", nameof(action));
+        string? loser = null;
+        foreach (var other in InputActions.All)
+        {
+            if (other == action) continue;
+            var list = Get(other);
+            if (!list.Contains(binding)) continue;
+            Store(other, list.Where(b => b != binding).ToArray());
+            loser = other;
+        }
+        bool isPad = binding.PadButton is not null;
+        var kept = Get(action).Where(b => (b.PadButton is not null) != isPad).ToList();
+        kept.Insert(0, binding);
+        Store(action, kept.ToArray());
+        return loser;
+    }
+
+    /// <summary>Replaces the whole list of an action.</summary>
+    public void Set(string action, IEnumerable<InputBinding> bindings)
+    {
+        if (!s_defaults.ContainsKey(action)) throw new ArgumentException($"Unknown action '{action}'.", nameof(action));
+        Store(action, bindings.Distinct().ToArray());
+    }
+
+    public void ResetToDefaults()
+    {
+        foreach (var action in InputActions.All) _store().DeleteKey(StorePrefix + action);
+        _map.Clear();
+    }
+
+    /// <summary>Forgets the cached map, so a store swapped or edited underneath is read again.</summary>
+    public void Reload() => _map.Clear();
+
+    public bool IsHeld(string action) => Get(action).Any(b => b.IsHeld(_state));
+    public bool WentDown(string action) => Get(action).Any(b => b.WentDown(_state));
+    public bool WentUp(string action) => Get(action).Any(b => b.WentUp(_state)) && !IsHeld(action);
+
+    /// <summary>The first control's label, for the key hint on a button ("" when unbound).</summary>
+    public string Hint(string action)
+    {
+        var list = Get(action);
+        var key = list.FirstOrDefault(b => b.PadButton is null && b.Key != KeyCode.None);
+        return key != default ? key.Label : list.Count > 0 ? list[0].Label : "";
+    }
+
+    /// <summary>The move keys as a stick: x right, y up, each −1, 0 or 1, diagonals normalised.</summary>
+    public Vector2 MoveVector()
+    {
+        var v = new Vector2(
+            (IsHeld(InputActions.MoveRight) ? 1f : 0f) - (IsHeld(InputActions.MoveLeft) ? 1f : 0f),
+            (IsHeld(InputActions.MoveUp) ? 1f : 0f) - (IsHeld(InputActions.MoveDown) ? 1f : 0f));
+        return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+    }
+
+    private void Store(string action, InputBinding[] bindings)
+    {
+        _map[action] = bindings;
+        _store().SetString(StorePrefix + action, string.Join(",", bindings.Select(b => b.ToString())));
+    }
+
+    private static InputBinding[]? Parse(string stored)
+    {
+        if (stored.Length == 0) return null;
+        var list = new List<InputBinding>();
+        foreach (var part in stored.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!InputBinding.TryParse(part, out var b)) return null;
+            list.Add(b);
+        }
+        return list.ToArray();
+    }
+}

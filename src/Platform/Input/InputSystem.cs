@@ -1,0 +1,22 @@
+namespace TabbyRealm.Platform.Input;
+
+/// <summary>
+/// The instance's input: the device state a backend fills before each frame and the key bindings.
+/// It closes the input frame at the end of each game frame, so edges last exactly one frame.
+/// </summary>
+public sealed class InputSystem : GameSystem
+{
+    private InputBindings? _bindings;
+
+    public InputState State { get; } = new();
+
+    public InputBindings Bindings => _bindings ??= new InputBindings(() => Instance.Store, State);
+
+    /// <summary>Last, so every other system's end-of-frame still sees this frame's edges.</summary>
+    public override int Order => 10_000;
+
+    protected internal override void EndOfFrame() => State.EndFrame();
+
+    /// <summary>The running instance's input system, or null outside any instance.</summary>
+    public static InputSystem? Current => GameInstance.Current?.GetSystem<InputSystem>();
+}

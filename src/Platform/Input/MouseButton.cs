@@ -1,0 +1,3 @@
+namespace TabbyRealm.Platform.Input;
+
+public enum MouseButton { Left, Right, Middle }

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace TabbyRealm.Platform.Ui;
+
+/// <summary>Measures one line of plain text at a pixel size; the window backend supplies the real font's metrics.</summary>
+public interface ITextMeasurer
+{
+    Vector2 Measure(string text, float pixelSize);
+}
+
+/// <summary>Metrics for runs without fonts (tests, the headless game): every character is a fixed
+/// fraction of the size wide, close to a sans-serif face's average, so layouts come out about right.</summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public const float AdvancePerSize = 0.55f;
+
+    public static readonly ApproximateTextMeasurer Instance = new();
+
+    public Vector2 Measure(string text, float pixelSize) =>
+        new(new System.Globalization.StringInfo(text).LengthInTextElements * pixelSize * AdvancePerSize, pixelSize);
+}

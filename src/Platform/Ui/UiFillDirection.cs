@@ -1,0 +1,3 @@
+namespace TabbyRealm.Platform.Ui;
+
+public enum UiFillDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
