@@ -48,4 +48,5 @@ public sealed class FloatingBar : Component
 
     protected override void OnEnable() => Instance.GetSystem<UiSystem>().AddBar(this);
     protected override void OnDisable() => Instance.FindSystem<UiSystem>()?.RemoveBar(this);
+    protected override void OnDestroy() => Instance.FindSystem<UiSystem>()?.RemoveBar(this);
 }

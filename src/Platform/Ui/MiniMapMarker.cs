@@ -40,4 +40,5 @@ public sealed class MiniMapMarker : Component
 
     protected override void OnEnable() => Instance.GetSystem<UiSystem>().AddMarker(this);
     protected override void OnDisable() => Instance.FindSystem<UiSystem>()?.RemoveMarker(this);
+    protected override void OnDestroy() => Instance.FindSystem<UiSystem>()?.RemoveMarker(this);
 }

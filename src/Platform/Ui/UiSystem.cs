@@ -118,6 +118,14 @@ public sealed partial class UiSystem : GameSystem
     internal void AddBar(FloatingBar b) { if (!_bars.Contains(b)) _bars.Add(b); }
     internal void RemoveBar(FloatingBar b) => _bars.Remove(b);
 
+    /// <summary>Creates the systems the widgets lean on now: an instance's system list must not grow
+    /// while a frame phase walks it, and widgets are often made from inside a phase (a tween's callback).</summary>
+    protected internal override void Initialize()
+    {
+        Instance.GetSystem<InputSystem>();
+        Instance.GetSystem<Tweens.TweenSystem>();
+    }
+
     protected internal override void AfterUpdate(float dt)
     {
         _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
@@ -188,16 +196,16 @@ public sealed partial class UiSystem : GameSystem
     /// pointer-taking widget above it, unless a group on the way locks its subtree.</summary>
     private static UiElement? HandlerFor(UiElement? hit)
     {
+        UiElement? handler = null;
         for (var o = hit?.SceneObject; o is not null; o = o.Parent)
         {
-            var group = o.GetComponent<UiCanvasGroup>();
-            foreach (var c in o.Components)
-                if (c is UiElement { HandlesPointer: true } e && e.IsActiveAndEnabled && (group is null || group.Interactable))
-                    return e;
-            if (group is { Interactable: false }) return null;
-            if (o.GetComponent<UiCanvas>() is not null) return null;
+            if (o.GetComponent<UiCanvasGroup>() is { Interactable: false }) return null;
+            if (handler is null)
+                foreach (var c in o.Components)
+                    if (c is UiElement { HandlesPointer: true } e && e.IsActiveAndEnabled) { handler = e; break; }
+            if (o.GetComponent<UiCanvas>() is not null) break;
         }
-        return null;
+        return handler;
     }
 
     private bool TryPointer(int pointerId, out Vector2 position) =>

@@ -1,0 +1,87 @@
+using System.Numerics;
+using TabbyRealm.Platform.Ui;
+
+namespace TabbyRealm.Platform.Tests.Ui;
+
+public sealed class WorldWidgetTests
+{
+    [Theory]
+    [InlineData(0, 0, 0f, 0f)]
+    [InlineData(40, 0, 0.5f, 0f)]
+    [InlineData(0, -80, 0f, -1f)]
+    public void A_north_up_map_places_points_around_its_target(float dx, float dz, float mx, float my)
+    {
+        using var game = new TestGame();
+        var cat = game.Create("cat");
+        cat.Transform.Position = new Vector3(100, 5, 200);
+        var map = game.Create("map").AddComponent<UiMiniMap>(m => { m.Target = cat.Transform; m.WorldRadius = 80; });
+        var p = map.ToMap(new Vector3(100 + dx, 30, 200 + dz));
+        Assert.Equal(mx, p.X, 4);
+        Assert.Equal(my, p.Y, 4);
+    }
+
+    [Fact]
+    public void A_map_that_turns_with_the_target_keeps_what_is_ahead_up()
+    {
+        using var game = new TestGame();
+        var cat = game.Create("cat");
+        cat.Transform.EulerAngles = new Vector3(0, 90, 0); // facing +x
+        var map = game.Create("map").AddComponent<UiMiniMap>(m => { m.Target = cat.Transform; m.RotateWithTarget = true; m.WorldRadius = 10; });
+        var p = map.ToMap(new Vector3(5, 0, 0));
+        Assert.Equal(0f, p.X, 3);
+        Assert.Equal(0.5f, p.Y, 3);
+    }
+
+    [Fact]
+    public void Markers_are_listed_while_their_component_is_on()
+    {
+        using var game = new TestGame();
+        var ui = game.Instance.GetSystem<UiSystem>();
+        var enemy = game.Create("enemy");
+        var marker = enemy.AddComponent<MiniMapMarker>(m => { m.Size = 10; m.ShowAtBorder = false; });
+        Assert.Contains(marker, ui.Markers);
+        enemy.SetActive(false);
+        Assert.DoesNotContain(marker, ui.Markers);
+        enemy.SetActive(true);
+        Component.Destroy(marker);
+        game.Host.RunFrame();
+        Assert.DoesNotContain(marker, ui.Markers);
+    }
+
+    [Fact]
+    public void Floating_bars_clamp_their_value_and_draw_only_on_a_shown_panel()
+    {
+        using var ui = new UiHarness();
+        var panel = UiBuilder.FloatingBarPanel(ui.Canvas);
+        ui.Ui.WorldProjector = (Vector3 w, out Vector2 s) => { s = new Vector2(w.X, w.Y); return w.Z > 0; };
+        var enemy = ui.Game.Create("enemy");
+        enemy.Transform.Position = new Vector3(300, 200, 5);
+        var bar = enemy.AddComponent<FloatingBar>(b => { b.MaxValue = 200; b.Offset = Vector3.Zero; });
+        bar.Value = 500;
+        Assert.Equal(1f, bar.Fill);
+        bar.Value = 50;
+        Assert.Equal(0.25f, bar.Fill);
+
+        var painter = new CountingPainter();
+        ui.Ui.Paint(painter);
+        Assert.True(painter.Fills > 0);
+        panel.SceneObject.SetActive(false);
+        painter.Fills = 0;
+        ui.Ui.Paint(painter);
+        Assert.Equal(0, painter.Fills);
+    }
+
+    private sealed class CountingPainter : IUiPainter
+    {
+        public int Fills;
+        public void FillRect(UiQuad quad, UiColor color, float cornerRadius = 0) => Fills++;
+        public void StrokeRect(UiQuad quad, UiColor color, float thickness, float cornerRadius = 0) { }
+        public void DrawSprite(UiSprite sprite, UiQuad quad, UiColor tint, UiRectangle? source = null) { }
+        public void FillCircle(Vector2 center, float radius, UiColor color) { }
+        public void StrokeCircle(Vector2 center, float radius, float thickness, UiColor color) { }
+        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, UiColor color) { }
+        public void DrawText(string text, Vector2 topLeft, float pixelSize, UiColor color) { }
+        public void PushClip(UiRectangle rect) { }
+        public void PopClip() { }
+    }
+}
