@@ -1,5 +1,5 @@
-using System.Numerics;
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Rendering;
 
 namespace TabbyRealm.Game;
 
@@ -38,7 +38,7 @@ public sealed partial class GameController
         enemyGenerator?.StopGeneration();
 
         foreach (var button in new[] { moreGamesButton, restartButton, resetBossesButton })
-            if (button.IsAlive()) button.Transform.LocalPosition += new Vector3(0f, GameOverButtonShift, 0f);
+            if (button.IsAlive()) HudLayout.MoveUp(button, GameOverButtonShift);
         if (resetBossesButton.IsAlive())
             resetBossesButton.SetActive(Controller.AreAllBossesDefeated() && Controller.AreAllSuperBossesDefeated()
                                         && Controller.AreAllEnemyClansDefeated());
@@ -73,7 +73,11 @@ public sealed partial class GameController
 
     private void GoBackToMainMenu()
     {
-        // The main camera rides on the cat only once the cameras are built; nothing to take back yet.
+        if (Camera.Main is { } main && main.IsAlive())
+        {
+            main.SceneObject.SetParent(SceneObject.Parent);
+            SetListenerEnabled(main, true);
+        }
         NetworkMatchMaker.LeaveRoom();
         RestartPressed();
         AdsManager.ShowInterstitial();

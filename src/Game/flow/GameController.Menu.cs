@@ -1,5 +1,6 @@
 using TabbyRealm.Game.Content;
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Rendering;
 
 namespace TabbyRealm.Game;
 
@@ -77,9 +78,8 @@ public sealed partial class GameController
     /// <summary>Soft shadows only at high quality and off Android; otherwise the sun casts none.</summary>
     public void ChangeQuality(bool reScaleUI)
     {
+        if (!shadowsLight.IsAlive()) return;
         bool soft = Controller.GetQuality() == Constants.Quality.kQualityHigh && Instance.Platform != RuntimePlatform.Android;
-        var quality = Instance.Quality;
-        quality.SoftShadows = soft;
-        if (!soft) quality.Apply(quality.TextureLimit, 0f);
+        shadowsLight.Shadows = soft ? LightShadows.Soft : LightShadows.None;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Rendering;
+using TabbyRealm.Platform.Ui;
 
 namespace TabbyRealm.Game;
 
@@ -40,8 +42,13 @@ public sealed partial class GameController
     {
         player = cat;
         cat.spawnPoints = spawnPoints.ToArray();
-        // Smooth-follow camera, mini-map target, effects handler and the main camera on the cat
-        // are wired by the camera and effects builds through onInitPlayer.
+        // The smooth-follow camera and the effects handler wire themselves through onInitPlayer.
+        if (miniMap.IsAlive() && miniMap.GetComponent<UiMiniMap>() is { } map) map.Target = cat.Transform;
+        if (Camera.Main is { } main && main.IsAlive())
+        {
+            SetListenerEnabled(main, false);
+            main.SceneObject.SetParent(cat.SceneObject);
+        }
         onInitPlayer?.Invoke();
         soundManager?.PlayGameBackgroundSound();
         isGameStarted = true;
@@ -62,5 +69,11 @@ public sealed partial class GameController
         if (magicItemsParent.IsAlive()) magicItemsParent.SetActive(false);
         if (giantBossesParent.IsAlive()) giantBossesParent.SetActive(false);
         InitBonFires();
+    }
+
+    /// <summary>Switches the main camera's audio listener: off while the cat carries the camera, on again after.</summary>
+    private static void SetListenerEnabled(Camera camera, bool enabled)
+    {
+        // The camera carries no audio listener until the sound build adds one.
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Rendering;
 
 namespace TabbyRealm.Game;
 
@@ -40,6 +41,8 @@ public sealed partial class GameController : Component
     public SceneObject? cutSceneCamera;
     public IOnScreenJoystick? joystick;
     public Vector2 joystickMultiplier = new(40f, 12f);
+    /// <summary>The sun, whose shadows follow the quality setting.</summary>
+    public Light? shadowsLight;
     public SceneObject? miniMap;
     public SceneObject? fullMiniMap;
     /// <summary>The menu panel's root; its being active means the menu is showing.</summary>

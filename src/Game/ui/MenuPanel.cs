@@ -4,11 +4,19 @@ using TabbyRealm.Platform;
 namespace TabbyRealm.Game;
 
 /// <summary>
-/// The gameplay scene's start menu, as small as it can be: its offline button starts an offline
-/// game and closes the menu. The pages of the full menu (shop, settings, map) come later.
+/// The gameplay scene's start menu, as small as it can be: before the game its offline button
+/// starts an offline game, during it the resume button returns to it. The pages of the full
+/// menu (shop, settings, map) come later.
 /// </summary>
 public sealed class MenuPanel : Component
 {
+    public SceneObject? offlineButton;
+    public SceneObject? resumeButton;
+
+    private static GameController? Game => GameController.SharedController();
+
+    protected override void OnEnable() => Refresh();
+
     protected override void Start()
     {
         if (GameFlowOptions.Of(Instance).StartOfflineGameOnLoad) StartSequence(PressOfflineAfterStart);
@@ -23,21 +31,29 @@ public sealed class MenuPanel : Component
 
     public void OnOfflineGamePressed()
     {
-        if (GameController.SharedController() is not { } game) return;
+        if (Game is not { } game || game.isGameStarted) return;
         Controller.gameModeType = GameModeType.kOffline;
         // Food carries no network views until the online build adds them.
         game.InitializePlayer();
         game.CallEnemyGenerator();
         game.amubshController?.ScheduleAmbush();
-        Resume(game);
+        OnResumePressed();
     }
 
-    /// <summary>Closes the menu into the running game, as the menu's resume button does.</summary>
-    private static void Resume(GameController game)
+    /// <summary>Closes the menu into the game; a game that is not running starts with the clock at 1.</summary>
+    public void OnResumePressed()
     {
+        if (Game is not { } game) return;
         game.soundManager?.PlayButtonClickSound();
         game.uiController?.DisableMenuUI();
         game.uiController?.EnableGameUI();
         if (game.state != Constants.GameState.kGameStateStarted) game.PauseGame(false);
+    }
+
+    private void Refresh()
+    {
+        bool started = Game?.isGameStarted ?? false;
+        if (offlineButton.IsAlive()) offlineButton.SetActive(!started);
+        if (resumeButton.IsAlive()) resumeButton.SetActive(started);
     }
 }

@@ -11,7 +11,7 @@ public class DeathTests
         var cat = flow.StartOffline();
         var deaths = new List<int>();
         cat.onDeath += deaths.Add;
-        var restart = flow.Game.restartButton!.Transform.LocalPosition;
+        var restart = HudLayout.PositionOf(flow.Game.restartButton!);
 
         flow.Ui.waterSlider!.DecrementSliderValue(5f);
         flow.Ui.hungerSlider!.DecrementSliderValue(5f);
@@ -29,7 +29,7 @@ public class DeathTests
 
         flow.Game.ShowGameOverItems(); // repeated calls lay nothing out again
         flow.Run(3);
-        Assert.Equal(restart + new Vector3(0f, 113f, 0f), flow.Game.restartButton.Transform.LocalPosition);
+        Assert.Equal(restart + new Vector2(0f, 113f), HudLayout.PositionOf(flow.Game.restartButton!));
         Assert.Single(deaths);
     }
 

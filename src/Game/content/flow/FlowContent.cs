@@ -1,4 +1,5 @@
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Rendering;
 
 namespace TabbyRealm.Game.Content;
 
@@ -27,6 +28,8 @@ public static class FlowContent
             if (other == root) continue;
             game.spawnPoints.AddRange(other.GetComponentsInChildren<PlayerSpawnPoint>(includeInactive: true));
             game.surpriseObjectController ??= other.GetComponentInChildren<SurpriseObjectController>(includeInactive: true);
+            game.shadowsLight ??= other.GetComponentsInChildren<Light>(includeInactive: true)
+                .FirstOrDefault(l => l.Type == LightType.Directional);
         }
         game.magicItemsParent = FindRoot(scene, WorldParentNames.MagicItems);
         game.giantBossesParent = FindRoot(scene, WorldParentNames.GiantBosses);

@@ -31,6 +31,8 @@ public static class HudNames
     public const string LighteningButton = "LighteningButton";
     public const string MenuTitle = "MenuTitle";
     public const string OfflineButton = "OfflineButton";
+    public const string ResumeButton = "ResumeButton";
+    public const string HomeButton = "HomeButton";
     public const string GameOverMessage = "GameOverMessage";
     public const string RestartButton = "RestartButton";
     public const string MoreGamesButton = "MoreGamesButton";

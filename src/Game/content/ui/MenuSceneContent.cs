@@ -1,4 +1,7 @@
+using System.Numerics;
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Ui;
+using static TabbyRealm.Game.Content.HudContent;
 
 namespace TabbyRealm.Game.Content;
 
@@ -9,16 +12,22 @@ public static class MenuSceneContent
 
     public static MainMenu Build(Scene scene)
     {
-        var root = new SceneObject("MainMenu");
-        var menu = root.AddComponent<MainMenu>();
-        HudContent.Child(root, "Title").AddComponent<HudText>().Text = Title;
-        HudContent.Child(root, "PlayButton");
-        HudContent.Child(root, "SettingsButton");
-        HudContent.Child(root, "QuitButton");
-        var settings = HudContent.Child(root, "SettingsPanel");
-        settings.SetActive(false);
-        menu.settingsPanel = settings;
-        menu.qualityText = HudContent.Child(settings, "QualityButton").AddComponent<HudText>();
+        var canvas = UiBuilder.Canvas(scene.Instance, "MainMenu");
+        var menu = canvas.SceneObject.AddComponent<MainMenu>();
+        UiBuilder.Image(canvas, "Backdrop", UiSprites.VerticalGradient("menuSky", new UiColor(40, 70, 110), new UiColor(14, 20, 32)))
+            .Rect.Stretch();
+        Text(canvas, "Title", UiAnchor.Top, new Vector2(0f, -90f), new Vector2(900f, 90f), 72f, UiBuilder.AccentColor).Text = Title;
+
+        Button(canvas, "PlayButton", "Play", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(300f, 64f), fontSize: 28f).Clicked += menu.PlayPressed;
+        Button(canvas, "SettingsButton", "Settings", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(300f, 64f), fontSize: 28f).Clicked += menu.SettingsPressed;
+        Button(canvas, "QuitButton", "Quit", UiAnchor.Center, new Vector2(0f, -120f), new Vector2(300f, 64f), fontSize: 28f).Clicked += menu.QuitPressed;
+
+        var settings = UiBuilder.Panel(canvas, "SettingsPanel");
+        settings.Rect.Place(UiAnchor.Right, new Vector2(-60f, -40f), new Vector2(320f, 140f));
+        var quality = Button(settings, "QualityButton", "", UiAnchor.Center, Vector2.Zero, new Vector2(260f, 56f));
+        quality.Clicked += menu.QualityPressed;
+        menu.qualityText = quality.SceneObject.GetComponentInChildren<UiText>()!.SceneObject.AddComponent<HudText>();
+        menu.settingsPanel = Hidden(settings.SceneObject);
         return menu;
     }
 }
