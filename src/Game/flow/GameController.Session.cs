@@ -1,5 +1,6 @@
 using System.Numerics;
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Audio;
 using TabbyRealm.Platform.Rendering;
 using TabbyRealm.Platform.Ui;
 
@@ -74,6 +75,6 @@ public sealed partial class GameController
     /// <summary>Switches the main camera's audio listener: off while the cat carries the camera, on again after.</summary>
     private static void SetListenerEnabled(Camera camera, bool enabled)
     {
-        // The camera carries no audio listener until the sound build adds one.
+        if (camera.GetComponent<AudioListener>() is { } listener) listener.Enabled = enabled;
     }
 }
