@@ -74,6 +74,15 @@ internal sealed class HeightfieldProxy : IDynamicTreeProxy, IRayCastable, IColli
         t1 = new CellTriangle(p00, p01, p11);
     }
 
+    /// <summary>Whether a point lies over triangle <paramref name="k"/> of cell (x, z), seen from above.</summary>
+    private bool InPlan(in JVector p, int k, int x, int z)
+    {
+        float fx = (p.X - _origin.X) * _invCell - x, fz = (p.Z - _origin.Z) * _invCell - z;
+        const float e = 1e-5f;
+        if (fx < -e || fz < -e || fx > 1f + e || fz > 1f + e) return false;
+        return k == 0 ? fz <= fx + e : fx <= fz + e;
+    }
+
     private ulong TriangleId(int x, int z, int k) => IdBase + (ulong)(2 * (z * (_sx - 1) + x) + k);
 
     private bool CellRange(in JBoundingBox box, out int x0, out int x1, out int z0, out int z1)
@@ -109,40 +118,52 @@ internal sealed class HeightfieldProxy : IDynamicTreeProxy, IRayCastable, IColli
         {
             for (int x = x0; x <= x1; x++)
             {
+                // Cell-local extent of the body: each triangle covers one side of the cell's diagonal.
+                float u0 = (box.Min.X - _origin.X) * _invCell - x, u1 = (box.Max.X - _origin.X) * _invCell - x;
+                float v0 = (box.Min.Z - _origin.Z) * _invCell - z, v1 = (box.Max.Z - _origin.Z) * _invCell - z;
                 CellTriangles(x, z, out var t0, out var t1);
-                Touch(t0, TriangleId(x, z, 0), shape, body, box, q, pos, sweep, velocity);
-                Touch(t1, TriangleId(x, z, 1), shape, body, box, q, pos, sweep, velocity);
+                if (u1 >= v0) Touch(t0, 0, x, z, shape, body, box, q, pos, sweep, velocity);
+                if (v1 >= u0) Touch(t1, 1, x, z, shape, body, box, q, pos, sweep, velocity);
             }
         }
     }
 
-    private void Touch(in CellTriangle tri, ulong id, RigidBodyShape shape, RigidBody body, in JBoundingBox box,
+    private void Touch(in CellTriangle tri, int k, int x, int z, RigidBodyShape shape, RigidBody body, in JBoundingBox box,
         in JQuaternion q, in JVector pos, bool sweep, in JVector velocity)
     {
+        ulong id = TriangleId(x, z, k);
         if (tri.MaxY < box.Min.Y) return;
-        if (NarrowPhase.MprEpa(tri, shape, JQuaternion.Identity, q, JVector.Zero, pos,
-                out var pA, out var pB, out var mprNormal, out _))
+        // Depth along the face normal rather than the solver's direction: at a triangle edge the solver
+        // points sideways, and a body rolling across edges would hop.
+        var face = tri.Normal;
+        var down = -face;
+        shape.SupportMap(JVector.ConjugatedTransform(down, q), out var localDeep);
+        var deep = JVector.Transform(localDeep, q) + pos;
+        float depth = JVector.Dot(face, tri.A - deep);
+        if (depth > 0f)
         {
-            // Depth along the face normal rather than the solver's direction: at a triangle edge the
-            // solver points sideways, and a body rolling across edges would hop.
-            var face = tri.Normal;
-            var down = -face;
-            shape.SupportMap(JVector.ConjugatedTransform(down, q), out var localDeep);
-            var deep = JVector.Transform(localDeep, q) + pos;
-            float depth = JVector.Dot(face, tri.A - deep);
-            if (depth <= 0f) return;
             var onPlane = deep + face * depth;
-            var surface = tri.Triangle.ClosestPoint(onPlane);
-            if ((surface - onPlane).LengthSquared() > 1e-10f)
+            // The deepest point above this very triangle settles it; otherwise ask the exact test.
+            var surface = onPlane;
+            bool touching = InPlan(onPlane, k, x, z);
+            if (!touching && !tri.SeparatedByAnEdge(shape, q, pos) && NarrowPhase.MprEpa(tri, shape, JQuaternion.Identity, q, JVector.Zero, pos, out _, out _, out _, out _))
             {
-                depth = JVector.Dot(face, surface - deep);
-                if (depth <= 0f) return;
+                touching = true;
+                surface = tri.Triangle.ClosestPoint(onPlane);
             }
-            var n = JVector.Dot(face, mprNormal) < 0 ? down : face;
-            var manifold = new CollisionManifold();
-            manifold.BuildManifold(tri, shape, JQuaternion.Identity, q, JVector.Zero, pos, surface, deep, n);
-            _world.RegisterContact(id, shape.ShapeId, _world.NullBody, body, n, ref manifold);
-            return;
+            if (touching)
+            {
+                // A sphere, or a capsule standing on its end, touches a plane at one point: skip the manifold.
+                if (shape is SphereShape || (shape is CapsuleShape && MathF.Abs(JVector.Dot(q.GetBasisY(), face)) > 0.95f))
+                {
+                    _world.RegisterContact(id, shape.ShapeId, _world.NullBody, body, surface, deep, face);
+                    return;
+                }
+                var manifold = new CollisionManifold();
+                manifold.BuildManifold(tri, shape, JQuaternion.Identity, q, JVector.Zero, pos, surface, deep, face);
+                _world.RegisterContact(id, shape.ShapeId, _world.NullBody, body, face, ref manifold);
+                return;
+            }
         }
         if (!sweep) return;
         // The engine's own sweeps ignore custom proxies, so fast bodies get a speculative contact here.
@@ -246,7 +267,25 @@ internal sealed class HeightfieldProxy : IDynamicTreeProxy, IRayCastable, IColli
 
         public JTriangle Triangle => new(A, B, C);
 
+        /// <summary>True when the shape lies wholly beyond one of the edges (each edge's outward normal in the
+        /// triangle's plane is a separating axis); a cheap exact rejection before the full test.</summary>
+        public bool SeparatedByAnEdge(RigidBodyShape shape, in JQuaternion q, in JVector pos)
+        {
+            var n = JVector.Cross(B - A, C - A);
+            return Beyond(shape, q, pos, A, B, n) || Beyond(shape, q, pos, B, C, n) || Beyond(shape, q, pos, C, A, n);
+        }
+
+        private static bool Beyond(RigidBodyShape shape, in JQuaternion q, in JVector pos, in JVector p0, in JVector p1, in JVector n)
+        {
+            // Outward for the winding used here (normal = (B - A) x (C - A)).
+            var outward = JVector.Cross(p1 - p0, n);
+            shape.SupportMap(JVector.ConjugatedTransform(-outward, q), out var local);
+            var nearest = JVector.Transform(local, q) + pos;
+            return JVector.Dot(outward, nearest - p0) > 0f;
+        }
+
         public JVector Normal => JVector.Normalize(JVector.Cross(B - A, C - A));
+
 
         public void SupportMap(in JVector direction, out JVector result)
         {

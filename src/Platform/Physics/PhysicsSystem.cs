@@ -35,7 +35,7 @@ public sealed partial class PhysicsSystem : GameSystem
     /// <summary>Physics steps run so far.</summary>
     public int StepCount { get; private set; }
 
-    /// <summary>Wall time of the last step, in milliseconds (contact delivery excluded).</summary>
+    /// <summary>Wall time of the last step in milliseconds, from syncing the bodies to delivering its contacts.</summary>
     public double LastStepMilliseconds { get; private set; }
 
     public int BodyCount => _bodies.Count;
@@ -70,8 +70,8 @@ public sealed partial class PhysicsSystem : GameSystem
         GatherTouches();
         Contacts.EndStep();
         StepCount++;
-        LastStepMilliseconds = _watch.Elapsed.TotalMilliseconds;
         Contacts.Deliver();
+        LastStepMilliseconds = _watch.Elapsed.TotalMilliseconds;
     }
 
     protected internal override void Shutdown()
