@@ -25,7 +25,7 @@ public sealed partial class GameController
 
     private void ShowBossSoundAndMessage(string text)
     {
-        soundManager?.PlayBossSound();
+        Sound?.PlayBossSound();
         ShowAchNotification(text, 5);
     }
 
@@ -33,7 +33,7 @@ public sealed partial class GameController
 
     private void ShowGameWon()
     {
-        soundManager?.PlayGameWonSound();
+        Sound?.PlayGameWonSound();
         ShowAchNotification("You Won The Game!!!!", 40);
     }
 
@@ -62,25 +62,25 @@ public sealed partial class GameController
     /// <summary>A vital bar runs low: the warning blinks six times, 0.5 s on and 0.5 s off (game time).</summary>
     public void SliderLessThan20(string text)
     {
-        soundManager?.PlayLowEnergySound();
+        Sound?.PlayLowEnergySound();
         // A new warning replaces a running one instead of blinking two chains over each other.
         CancelLowEnergyBlink();
         lowEnergyShowCount = LowEnergyBlinks;
-        uiController?.SetMessageText(text);
-        uiController?.ShowMessageText();
+        Hud?.SetMessageText(text);
+        Hud?.ShowMessageText();
         Invoke(HideLowEnergyLabel, LowEnergyStepSeconds);
     }
 
     private void HideLowEnergyLabel()
     {
-        uiController?.HideMessageText();
+        Hud?.HideMessageText();
         lowEnergyShowCount--;
         if (lowEnergyShowCount > 0) Invoke(ShowLowEnergyLabel, LowEnergyStepSeconds);
     }
 
     private void ShowLowEnergyLabel()
     {
-        uiController?.ShowMessageText();
+        Hud?.ShowMessageText();
         Invoke(HideLowEnergyLabel, LowEnergyStepSeconds);
     }
 

@@ -20,7 +20,7 @@ public sealed partial class GameController
         isSliderEmptyCalled = true;
         int killer = IsOnline ? NetworkMatchMaker.localPlayerAttackerId : -1;
         if (player.IsAlive()) player.Die(killer);
-        uiController?.DisableGameQuitButton();
+        Hud?.DisableGameQuitButton();
         if (IsOnline) ShowOnlineGameLost();
         else Invoke(ShowGameOverItemsAndAd, GameOverDelaySeconds);
     }
@@ -44,9 +44,9 @@ public sealed partial class GameController
                                         && Controller.AreAllEnemyClansDefeated());
 
         CancelLowEnergyBlink();
-        uiController?.HideMessageText();
-        uiController?.ShowGameOverItems();
-        soundManager?.PlayGameOverSound();
+        Hud?.HideMessageText();
+        Hud?.ShowGameOverItems();
+        Sound?.PlayGameOverSound();
     }
 
     public void ShowOnlineGameLost()
@@ -54,8 +54,8 @@ public sealed partial class GameController
         if (isOnlineGameDecisionTaken) return;
         isOnlineGameDecisionTaken = true;
         ShowAchNotification(OnlineLostText, VerdictBlinkSteps);
-        soundManager?.PlayMultiplayerGameOverSound(false);
-        uiController?.DisableGameQuitButton();
+        Sound?.PlayMultiplayerGameOverSound(false);
+        Hud?.DisableGameQuitButton();
         Invoke(GoBackToMainMenu, VerdictToMenuSeconds);
     }
 
@@ -65,8 +65,8 @@ public sealed partial class GameController
         if (isOnlineGameDecisionTaken) return;
         isOnlineGameDecisionTaken = true;
         ShowAchNotification(OnlineWonText, VerdictBlinkSteps);
-        soundManager?.PlayMultiplayerGameOverSound(true);
-        uiController?.DisableGameQuitButton();
+        Sound?.PlayMultiplayerGameOverSound(true);
+        Hud?.DisableGameQuitButton();
         Invoke(GoBackToMainMenu, VerdictToMenuSeconds);
         scoringController?.IncreaseVictories();
     }

@@ -21,8 +21,8 @@ public sealed partial class GameController
     {
         StopSequence(nameof(ShowLabel));
         achLabelShowCount = val;
-        uiController?.SetMessageText(text);
-        uiController?.ShowMessageText();
+        Hud?.SetMessageText(text);
+        Hud?.ShowMessageText();
         StartSequence(ShowLabel, false);
         onAchievementShown?.Invoke(text);
     }
@@ -30,14 +30,14 @@ public sealed partial class GameController
     private IEnumerator ShowLabel(bool show)
     {
         yield return Wait.Seconds(BlinkStepSeconds);
-        if (show) uiController?.ShowMessageText();
-        else uiController?.HideMessageText();
+        if (show) Hud?.ShowMessageText();
+        else Hud?.HideMessageText();
         int c = achLabelShowCount;
         achLabelShowCount = c - 1;
         if (c < 2)
         {
             achLabelShowCount = 0;
-            uiController?.HideMessageText();
+            Hud?.HideMessageText();
             yield break;
         }
         StartSequence(ShowLabel, !show);
@@ -46,8 +46,8 @@ public sealed partial class GameController
     /// <summary>Shows a tip for <paramref name="delay"/> s; an earlier tip's pending hide may still end it sooner.</summary>
     public void ShowTipText(string text, float delay)
     {
-        uiController?.SetMessageText(text);
-        uiController?.ShowMessageText();
+        Hud?.SetMessageText(text);
+        Hud?.ShowMessageText();
         Invoke(HideMessageLabel, delay);
     }
 
@@ -63,8 +63,8 @@ public sealed partial class GameController
     public void ShowTaskText(string text)
     {
         helpLabelShowCount = TaskBlinkSteps;
-        uiController?.SetHelpText(text);
-        uiController?.ShowHelpText();
+        Hud?.SetHelpText(text);
+        Hud?.ShowHelpText();
         StartSequence(BlinkHelpLine(false));
     }
 
@@ -73,14 +73,14 @@ public sealed partial class GameController
         while (true)
         {
             yield return Wait.Seconds(BlinkStepSeconds);
-            if (show) uiController?.ShowHelpText();
-            else uiController?.HideHelpText();
+            if (show) Hud?.ShowHelpText();
+            else Hud?.HideHelpText();
             int c = helpLabelShowCount;
             helpLabelShowCount = c - 1;
             if (c < 2)
             {
                 helpLabelShowCount = 0;
-                uiController?.HideHelpText();
+                Hud?.HideHelpText();
                 yield break;
             }
             show = !show;
@@ -89,7 +89,7 @@ public sealed partial class GameController
 
     private void HideMessageLabel()
     {
-        uiController?.HideMessageText();
+        Hud?.HideMessageText();
         if (arrow.IsAlive() && arrow.ActiveSelf) arrow.SetActive(false);
     }
 
@@ -99,9 +99,9 @@ public sealed partial class GameController
         if (!player.IsAlive()) return;
         var answer = player.CallFamilyMembers();
         if (answer == Constants.HelpState.kHelpNoEnemy || player.State == Constants.PlayerState.kPlayerDead) return;
-        soundManager?.PlayCallSound();
-        uiController?.SetHelpText(answer == Constants.HelpState.kHelpOn ? HelpOnTheWayText : NoSoldiersText);
-        uiController?.ShowHelpText();
+        Sound?.PlayCallSound();
+        Hud?.SetHelpText(answer == Constants.HelpState.kHelpOn ? HelpOnTheWayText : NoSoldiersText);
+        Hud?.ShowHelpText();
         CancelInvoke(nameof(RemoveHelpLabel));
         Invoke(RemoveHelpLabel, HelpLineSeconds);
         player.Howl(true);
@@ -110,6 +110,6 @@ public sealed partial class GameController
     private void RemoveHelpLabel()
     {
         CancelInvoke(nameof(RemoveHelpLabel));
-        uiController?.HideHelpText();
+        Hud?.HideHelpText();
     }
 }

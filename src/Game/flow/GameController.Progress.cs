@@ -13,22 +13,22 @@ public sealed partial class GameController
     public void UpdateData(int val, Constants.EnemyType type, Constants.ExtraType extra)
     {
         collectedCurrency += val;
-        uiController?.UpdateGameplayCurrencyText(collectedCurrency);
-        uiController?.UpdateGameplayLevel();
+        Hud?.UpdateGameplayCurrencyText(collectedCurrency);
+        Hud?.UpdateGameplayLevel();
         int level = Controller.GetLevel();
         if (level <= prevLevel) return;
         prevLevel = level;
-        soundManager?.PlayLevelUpSound();
+        Sound?.PlayLevelUpSound();
         ShowAchNotification(LevelUpText, 5);
     }
 
     public void RefillEnergy()
     {
-        uiController?.RefillHealth();
-        soundManager?.PlayHealthRechargeSound();
+        Hud?.RefillHealth();
+        Sound?.PlayHealthRechargeSound();
     }
 
-    public void RefillWater() => uiController?.RefillWater();
+    public void RefillWater() => Hud?.RefillWater();
 
     public void CallEnemyGenerator() => enemyGenerator?.Init();
 

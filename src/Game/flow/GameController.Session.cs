@@ -33,7 +33,7 @@ public sealed partial class GameController
         if (magicItemsParent.IsAlive()) magicItemsParent.SetActive(true);
         InitBonFires();
         CheckForGiantBosses();
-        uiController?.InitializeHealth(Controller.GetStrength());
+        Hud?.InitializeHealth(Controller.GetStrength());
         InitializeItems(cat);
         ShowStartingMessage();
     }
@@ -51,21 +51,21 @@ public sealed partial class GameController
             main.SceneObject.SetParent(cat.SceneObject);
         }
         onInitPlayer?.Invoke();
-        soundManager?.PlayGameBackgroundSound();
+        Sound?.PlayGameBackgroundSound();
         isGameStarted = true;
         if (surpriseObjectController.IsAlive()) surpriseObjectController.Init();
-        uiController?.SetupScoreText();
-        uiController?.SetupChatItems(ChatController.IsChatAvailable());
+        Hud?.SetupScoreText();
+        Hud?.SetupChatItems(ChatController.IsChatAvailable());
         if (_catStartStepsPending) RunCatStartSteps();
     }
 
     /// <summary>Called by the match maker when the battle starts, just before it wires the new cat.</summary>
     public void StartOnlineGame()
     {
-        uiController?.EnableGameUI();
-        uiController?.DisableMenuUI();
-        uiController?.PersistSoundValues();
-        uiController?.UpdateGameUI();
+        Hud?.EnableGameUI();
+        Hud?.DisableMenuUI();
+        Hud?.PersistSoundValues();
+        Hud?.UpdateGameUI();
         SetState(Constants.GameState.kGameStateStarted, 1f);
         if (magicItemsParent.IsAlive()) magicItemsParent.SetActive(false);
         if (giantBossesParent.IsAlive()) giantBossesParent.SetActive(false);

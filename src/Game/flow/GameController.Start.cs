@@ -24,7 +24,7 @@ public sealed partial class GameController
         helpLabelShowCount = 0;
         lowEnergyShowCount = 0;
         collectedCurrency = 0;
-        uiController?.UpdateGameplayLevel();
+        Hud?.UpdateGameplayLevel();
         prevLevel = Controller.GetLevel();
         UpdateData(0, Constants.EnemyType.kEnemyNone, Constants.ExtraType.kExtraNone);
         state = Constants.GameState.kGameStateNotStarted;

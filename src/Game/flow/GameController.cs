@@ -87,6 +87,10 @@ public sealed partial class GameController : Component
 
     private static bool IsOnline => Controller.gameModeType == GameModeType.kOnline;
 
+    // Peers that were destroyed (a scene being torn down) read as absent.
+    private UIController? Hud => uiController.IsAlive() ? uiController : null;
+    private SoundManager? Sound => soundManager.IsAlive() ? soundManager : null;
+
     protected override void Awake()
     {
         var slot = Slot;
