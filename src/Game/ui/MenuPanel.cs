@@ -27,7 +27,11 @@ public sealed class MenuPanel : Component
     {
         yield return Wait.NextFrame;
         OnOfflineGamePressed();
+        // A timed call, not a sequence: it runs on while the menu is hidden.
+        if (GameFlowOptions.Of(Instance).PauseAfterOfflineStartSeconds is { } seconds) Invoke(PauseForStill, seconds);
     }
+
+    private static void PauseForStill() => Game?.PauseGame(true);
 
     public void OnOfflineGamePressed()
     {

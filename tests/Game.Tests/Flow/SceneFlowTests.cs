@@ -112,4 +112,26 @@ public class SceneFlowTests
         Assert.Equal(GameController.StartingMessageText, controller.uiController!.msgText!.Text);
         Assert.True(controller.uiController.msgText.IsShown);
     }
+
+    [Fact]
+    public void A_run_can_hold_the_game_half_a_second_after_its_own_offline_start_with_the_message_on()
+    {
+        using var fixture = new GameFixture();
+        var game = fixture.Instance;
+        var options = GameFlowOptions.Of(game);
+        options.StartOfflineGameOnLoad = true;
+        options.PauseAfterOfflineStartSeconds = 0.5f;
+        GameContent.Register(game);
+        game.Scenes.LoadScene(SceneNames.Splash);
+
+        fixture.Host.RunSeconds(3);
+
+        var controller = GameController.SharedController()!;
+        Assert.Equal(0f, game.Clock.TimeScale);
+        Assert.Equal(Constants.GameState.kGameStatePaused, controller.GameState);
+        var message = controller.uiController!.msgText!;
+        Assert.True(message.IsShown);
+        Assert.Equal(GameController.StartingMessageText, message.Text);
+        Assert.True(message.Alpha > 0.9f);
+    }
 }

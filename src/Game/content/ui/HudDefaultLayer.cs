@@ -28,6 +28,7 @@ internal static class HudDefaultLayer
         ui.levelProgressSlider = Fill(level, HudNames.LevelProgress, UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(300f, 14f), LevelColor, 0f);
 
         ui.msgText = Text(layer, HudNames.MessageText, UiAnchor.Top, new Vector2(0f, -150f), new Vector2(1000f, 96f), 36f, UiBuilder.AccentColor);
+        ui.msgText.GetComponent<UiText>()!.ShadowColor = new UiColor(0, 0, 0, 210); // readable over a bright sky
         ui.helpText = Text(layer, HudNames.HelpText, UiAnchor.Top, new Vector2(0f, -250f), new Vector2(800f, 44f), 26f);
         ui.instructionsText = Text(layer, HudNames.InstructionsText, UiAnchor.Top, new Vector2(0f, -92f), new Vector2(800f, 34f), 20f);
         ui.adShowText = Text(layer, HudNames.AdText, UiAnchor.Bottom, new Vector2(0f, 110f), new Vector2(600f, 30f), 18f);
