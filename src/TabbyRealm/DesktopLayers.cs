@@ -8,5 +8,6 @@ internal static class DesktopLayers
     public static void AddTo(DesktopOptions options)
     {
         // One line per layer: input, audio device, UI drawing.
+        options.Layers.Add(new TabbyRealm.Platform.Desktop.Audio.RaylibAudioLayer());
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TabbyRealm.Platform.Audio;
 
 /// <summary>
@@ -22,6 +24,7 @@ public sealed class AudioSystem : GameSystem
     public override int Order => 200;
 
     /// <summary>Where voices go; null puts back the silent device. A device that throws is dropped for the silent one.</summary>
+    [AllowNull]
     public IAudioDevice Device
     {
         get => _device;

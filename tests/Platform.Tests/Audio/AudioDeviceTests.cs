@@ -19,7 +19,7 @@ public sealed class AudioDeviceTests
         source.Clip = AudioScene.Clip(0.2f);
         source.Play();                     // no listener either
         var system = game.Instance.GetSystem<AudioSystem>();
-        system.Device = null!;
+        system.Device = null;
         game.Host.RunSeconds(0.5);
 
         Assert.Same(NullAudioDevice.Instance, system.Device);

@@ -1,0 +1,56 @@
+using Raylib_cs;
+using TabbyRealm.Platform.Audio;
+
+namespace TabbyRealm.Platform.Desktop.Audio;
+
+/// <summary>
+/// Opens the sound device when the window starts and gives the game's <see cref="AudioSystem"/> a raylib
+/// device to play through. Without a sound card raylib comes up without a device; the game then keeps the
+/// silent device and runs exactly the same. Needs no window, only the audio context.
+/// </summary>
+public sealed class RaylibAudioLayer : IDesktopLayer
+{
+    private RaylibAudioDevice? _device;
+    private bool _opened;
+
+    /// <summary>After input, before drawing; it does its work in the game's own audio step.</summary>
+    public int Order => -500;
+
+    /// <summary>True once a working sound device plays the game's sounds.</summary>
+    public bool HasSound => _device is not null;
+
+    public void Attach(GameInstance game)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            game.Log.Warn($"The sound library could not be loaded ({ex.Message}); the game runs without sound.");
+            return;
+        }
+        _opened = Raylib.IsAudioDeviceReady();
+        if (!_opened)
+        {
+            game.Log.Warn("No sound device could be opened; the game runs without sound.");
+            return;
+        }
+        _device = new RaylibAudioDevice(game.Log);
+        game.GetSystem<AudioSystem>().Device = _device;
+    }
+
+    public void BeforeFrame(GameInstance game) { }
+
+    public void Draw(GameInstance game) { }
+
+    public void Detach(GameInstance game)
+    {
+        if (game.FindSystem<AudioSystem>() is { } system && ReferenceEquals(system.Device, _device))
+            system.Device = null;
+        _device?.Dispose();
+        _device = null;
+        if (_opened) Raylib.CloseAudioDevice();
+        _opened = false;
+    }
+}
