@@ -8,6 +8,12 @@ public sealed class DesktopOptions
     public bool FullScreen { get; set; }
     public string Title { get; set; } = "Tabby Realm";
 
+    /// <summary>Waits for the display's refresh between frames; benchmarks turn it off to see the real cost.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Shows the frame-time counter from the start (F3 toggles it).</summary>
+    public bool ShowFrameStats { get; set; }
+
     /// <summary>When set, the frame at <see cref="ScreenshotAtSeconds"/> is saved here and the program exits.</summary>
     public string? ScreenshotPath { get; set; }
     public double ScreenshotAtSeconds { get; set; }

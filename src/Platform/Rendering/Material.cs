@@ -31,6 +31,12 @@ public sealed class Material
     /// <summary>Unlit surfaces show their colour as is (sky props, effects).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// Lights every triangle as one flat face (the low-poly look) from the triangle's own slope, so meshes can
+    /// share vertices between neighbouring faces instead of repeating them per face.
+    /// </summary>
+    public bool Faceted { get; set; }
+
     public Material Clone(string? name = null) => new(name ?? Name)
     {
         Color = Color,
@@ -41,6 +47,7 @@ public sealed class Material
         MainTextureScale = MainTextureScale,
         Transparent = Transparent,
         Unlit = Unlit,
+        Faceted = Faceted,
     };
 
     public override string ToString() => Name;

@@ -19,6 +19,7 @@ public sealed class MeshBuilder
 
     public Vector3 Position(int index) => _positions[index];
     public Vector3 Normal(int index) => _normals[index];
+    public Rgba Color(int index) => _colors[index];
 
     /// <summary>Adds a vertex and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Rgba color)

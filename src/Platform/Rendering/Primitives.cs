@@ -51,21 +51,25 @@ public static class Primitives
         return b.Build(name);
     }
 
-    /// <summary>A cylinder (or frustum) from y = -height/2 to +height/2 with closed caps.</summary>
+    /// <summary>
+    /// A cylinder (or frustum) from y = -height/2 to +height/2; <paramref name="caps"/> closes its ends (leave them
+    /// open where they are never seen, as on a trunk standing in the ground under its crown).
+    /// </summary>
     public static Mesh Cylinder(float radiusBottom, float radiusTop, float height, int segments = 12, Rgba? color = null,
-        bool flat = false, string name = "Cylinder")
+        bool flat = false, string name = "Cylinder", bool caps = true)
     {
         var b = new MeshBuilder();
         var c = color ?? Rgba.White;
         AddTube(b, radiusBottom, radiusTop, -height / 2, height / 2, segments, c, height);
-        if (radiusTop > 0) AddCap(b, radiusTop, height / 2, segments, Vector3.UnitY, c);
-        if (radiusBottom > 0) AddCap(b, radiusBottom, -height / 2, segments, -Vector3.UnitY, c);
+        if (caps && radiusTop > 0) AddCap(b, radiusTop, height / 2, segments, Vector3.UnitY, c);
+        if (caps && radiusBottom > 0) AddCap(b, radiusBottom, -height / 2, segments, -Vector3.UnitY, c);
         return b.Build(name, flat);
     }
 
-    /// <summary>A cone standing on its base, tip up.</summary>
-    public static Mesh Cone(float radius, float height, int segments = 12, Rgba? color = null, bool flat = false, string name = "Cone") =>
-        Cylinder(radius, 0f, height, segments, color, flat, name);
+    /// <summary>A cone standing on its base, tip up; <paramref name="caps"/> closes the base.</summary>
+    public static Mesh Cone(float radius, float height, int segments = 12, Rgba? color = null, bool flat = false, string name = "Cone",
+        bool caps = true) =>
+        Cylinder(radius, 0f, height, segments, color, flat, name, caps);
 
     /// <summary>A flat disc in the xz plane facing up (water surfaces, lava pools).</summary>
     public static Mesh Disc(float radius, int segments = 24, Rgba? color = null, string name = "Disc")

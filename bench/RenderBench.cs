@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using TabbyRealm.Game.Content;
+using TabbyRealm.Platform;
+using TabbyRealm.Platform.Desktop;
+
+namespace TabbyRealm.Bench;
+
+/// <summary>
+/// Frame cost of the authored world in a 1280 × 720 window: a view across the forest and the whole map
+/// from above, at each quality level. Needs a display; without one it re-runs itself under xvfb-run.
+/// With TABBY_RENDER_SHOTS=DIR it saves screenshots of every viewpoint at day and dusk, high and low quality.
+/// </summary>
+public sealed class RenderBench : IBenchmark
+{
+    private const int WarmupFrames = 40;
+    private const int MeasuredFrames = 150;
+
+    private static readonly (string Name, int TextureLimit, float ShadowDistance)[] s_qualities =
+        [("high", 0, 50f), ("medium", 1, 25f), ("low", 2, 0f)];
+
+    public string Name => "render";
+
+    public int Run()
+    {
+        if (DesktopWindow.DisplayProblem() is not null) return RerunUnderXvfb();
+
+        var game = new GameInstance("render-bench") { Log = { WriteToConsole = false } };
+        BuiltWorld? world = null;
+        long buildStart = Stopwatch.GetTimestamp();
+        game.Scenes.Register("RenderBench", _ => world = WorldBuilder.Build(WorldPlans.Default));
+        game.Scenes.LoadScene("RenderBench");
+        Console.WriteLine($"world_build: {Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds:0} ms");
+        if (world is null) { Console.Error.WriteLine("The world did not build."); return 1; }
+        Console.WriteLine($"world_objects: {game.Objects.Count} objects");
+        Console.WriteLine($"world_trees: {world.Trees} trees");
+
+        using var window = new DesktopWindow(new DesktopOptions { VSync = false, Title = "render bench" });
+        window.Attach(game);
+        if (!window.Renderer.ShadersValid) { Console.Error.WriteLine("A shader failed to compile."); return 1; }
+
+        var shots = Environment.GetEnvironmentVariable("TABBY_RENDER_SHOTS");
+        if (!string.IsNullOrEmpty(shots)) return Shoot(game, world, window, shots);
+
+        foreach (var view in (ReadOnlySpan<string>)["forestview", "overview"])
+            foreach (var (quality, limit, shadows) in s_qualities)
+                Measure(game, world, window, view, quality, limit, shadows);
+        return 0;
+    }
+
+    private static void Measure(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, int limit, float shadows)
+    {
+        game.Quality.Apply(limit, shadows);
+        WorldViewpoints.Apply(world, view, hour: 10f);
+        for (int i = 0; i < WarmupFrames; i++) window.Frame();
+        var frames = new FrameStats();
+        var draws = new FrameStats();
+        long triangles = 0, shadowTriangles = 0, calls = 0, shadowCalls = 0;
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            window.Frame();
+            frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            draws.Add(window.LastDrawMilliseconds);
+            var s = window.Renderer.Stats;
+            triangles += s.Triangles;
+            shadowTriangles += s.ShadowTriangles;
+            calls += s.DrawCalls;
+            shadowCalls += s.ShadowDrawCalls;
+        }
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        string key = $"{view}_{quality}";
+        Console.WriteLine($"{key}_fps: {MeasuredFrames / seconds:0.0} fps");
+        Console.WriteLine($"{key}_frame_median: {frames.Median:0.00} ms");
+        Console.WriteLine($"{key}_frame_p99: {frames.P99:0.00} ms");
+        Console.WriteLine($"{key}_draw_median: {draws.Median:0.00} ms");
+        Console.WriteLine($"{key}_triangles: {triangles / MeasuredFrames} triangles");
+        Console.WriteLine($"{key}_draw_calls: {calls / MeasuredFrames} calls");
+        Console.WriteLine($"{key}_shadow_triangles: {shadowTriangles / MeasuredFrames} triangles");
+        Console.WriteLine($"{key}_shadow_draw_calls: {shadowCalls / MeasuredFrames} calls");
+    }
+
+    private static int Shoot(GameInstance game, BuiltWorld world, DesktopWindow window, string dir)
+    {
+        Directory.CreateDirectory(dir);
+        foreach (var view in WorldViewpoints.Names)
+            foreach (var (hourName, hour) in (ReadOnlySpan<(string, float)>)[("day", 10.5f), ("dusk", 18.4f)])
+                foreach (var (quality, limit, shadows) in (ReadOnlySpan<(string, int, float)>)[("high", 0, 50f), ("low", 2, 0f)])
+                {
+                    game.Quality.Apply(limit, shadows);
+                    WorldViewpoints.Apply(world, view, hour);
+                    for (int i = 0; i < 3; i++) window.Frame();
+                    var path = Path.Combine(dir, $"{view}_{hourName}_{quality}.png");
+                    window.Frame(path);
+                    Console.WriteLine($"shot: {path}");
+                }
+        return 0;
+    }
+
+    private static int RerunUnderXvfb()
+    {
+        if (Environment.GetEnvironmentVariable("TABBY_BENCH_XVFB") == "1" || !File.Exists("/usr/bin/xvfb-run"))
+        {
+            Console.Error.WriteLine(DesktopWindow.DisplayProblem());
+            return 1;
+        }
+        var self = Environment.ProcessPath!;
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
+        foreach (var a in (ReadOnlySpan<string>)["-a", "-s", "-screen 0 1280x720x24"]) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(self);
+        var args = Environment.GetCommandLineArgs();
+        // Under `dotnet run` the process is the app host itself; under `dotnet x.dll` the dll comes first.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(args[0]);
+        foreach (var a in args.Skip(1)) psi.ArgumentList.Add(a);
+        psi.Environment["TABBY_BENCH_XVFB"] = "1";
+        using var p = Process.Start(psi)!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using TabbyRealm.Platform;
+using TabbyRealm.Platform.Rendering;
+
+namespace TabbyRealm.Game.Content;
+
+public sealed partial class WorldBuilder
+{
+    /// <summary>The ground: one height-field collider and square chunks of mesh, each with its detail levels.</summary>
+    private void BuildTerrain()
+    {
+        var field = _terrain.Field;
+        var terrain = Child(_root, "Terrain", new Vector3(field.Origin.X, 0, field.Origin.Y));
+        terrain.Tag = WorldTags.Terrain;
+        terrain.Layer = WorldLayers.Terrain;
+        terrain.AddComponent<TerrainCollider>().SetHeights(field.CountX, field.CountZ, field.CellSize, field.Heights.ToArray());
+
+        var painter = new WorldPainter(_terrain);
+        int chunks = (field.CountX - 1) / ChunkCells;
+        for (int cz = 0; cz < chunks; cz++)
+            for (int cx = 0; cx < chunks; cx++)
+            {
+                int sx = cx * ChunkCells, sz = cz * ChunkCells;
+                var chunk = Child(terrain, $"Chunk_{cx}_{cz}", field.SamplePosition(sx, sz) with { Y = 0 });
+                chunk.Tag = WorldTags.Terrain;
+                chunk.Layer = WorldLayers.Terrain;
+                var lods = new LodLevel[s_terrainLods.Length];
+                for (int i = 0; i < lods.Length; i++)
+                {
+                    var (step, max) = s_terrainLods[i];
+                    var mesh = TerrainMeshBuilder.BuildChunk(field, sx, sz, ChunkCells, step, painter.Paint, uvTile: 6f,
+                        skirtDepth: 1f + step * 1.5f, name: $"Terrain_{cx}_{cz}_{step}");
+                    lods[i] = new LodLevel(mesh, max);
+                }
+                var r = chunk.AddComponent<MeshRenderer>();
+                r.Lods = lods;
+                r.Material = _materials.Ground;
+                r.CastShadows = false;
+            }
+    }
+
+    /// <summary>The sky, its sun (soft shadows; the quality decides whether they are drawn) and the day cycle.</summary>
+    private (SkyEnvironment Sky, Light Sun) BuildSky()
+    {
+        var sunObject = Child(_root, "Directional Light", new Vector3(0, 200, 0));
+        var sun = sunObject.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Shadows = LightShadows.Soft; });
+        var skyObject = Child(_root, "Sky", Vector3.Zero);
+        var sky = skyObject.AddComponent<SkyEnvironment>(s =>
+        {
+            s.Hour = 10f;
+            s.DayLengthMinutes = 24f;
+            s.FogDensity = 0.0024f;
+            s.Sun = sun;
+        });
+        sky.ApplyToSun();
+        return (sky, sun);
+    }
+
+    /// <summary>The scene's main camera, over the home area until the camera rig takes it over.</summary>
+    private Camera BuildCamera()
+    {
+        var o = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = o.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.NearClipPlane = 0.3f; c.FarClipPlane = 1400f; });
+        var home = Ground(_plan.Home.Center);
+        o.Transform.Position = home + new Vector3(0, 12, -34);
+        o.Transform.LookAt(home + new Vector3(0, 2, 0));
+        return camera;
+    }
+
+    /// <summary>Invisible walls just inside the mountains: the animals turn back (or die) there.</summary>
+    private void BuildEdge()
+    {
+        var edge = Child(_root, "WorldEdge", Vector3.Zero);
+        float half = _plan.Size / 2 - 12f;
+        (string Name, Vector3 At, Vector3 Size)[] walls =
+        [
+            ("EdgeNorth", new(0, 100, half), new(_plan.Size, 400, 4)),
+            ("EdgeSouth", new(0, 100, -half), new(_plan.Size, 400, 4)),
+            ("EdgeEast", new(half, 100, 0), new(4, 400, _plan.Size)),
+            ("EdgeWest", new(-half, 100, 0), new(4, 400, _plan.Size)),
+        ];
+        foreach (var (name, at, size) in walls)
+        {
+            var wall = Child(edge, name, at);
+            wall.Tag = WorldTags.BoundaryCollider;
+            wall.Layer = WorldLayers.IgnoreRaycast;
+            Box(wall, size, Vector3.Zero);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using TabbyRealm.Platform.Rendering;
+
+namespace TabbyRealm.Game.Content;
+
+/// <summary>The world's shared materials and their textures, generated from the world's seed.</summary>
+public sealed class WorldMaterials
+{
+    public WorldMaterials(int seed)
+    {
+        var detail = ProceduralTextures.Speckle(seed, Rgba.White, 0.3f);
+        Ground = new Material("Ground") { MainTexture = detail, Faceted = true };
+        Props = new Material("Props") { MainTexture = ProceduralTextures.Speckle(seed + 1, Rgba.White, 0.2f), Faceted = true };
+        Bark = new Material("Bark") { MainTexture = ProceduralTextures.Bark(seed + 2, Rgba.White), Faceted = true };
+        CaveRock = new Material("CaveRock") { MainTexture = ProceduralTextures.Rock(seed + 3, Rgba.FromHex(0xC8BFB4)), Color = Rgba.FromHex(0xD8CFC4), Faceted = true };
+        Water = new Material("Water")
+        {
+            MainTexture = ProceduralTextures.Water(seed + 4, Rgba.FromHex(0x2A6FA8), Rgba.FromHex(0x5FB4DA)),
+            Color = new Rgba(255, 255, 255, 196),
+            Transparent = true,
+            MainTextureScale = new System.Numerics.Vector2(0.08f, 0.08f),
+        };
+        Lava = new Material("Lava")
+        {
+            MainTexture = ProceduralTextures.Lava(seed + 5),
+            EmissiveColor = Rgba.FromHex(0xB04010),
+            MainTextureScale = new System.Numerics.Vector2(0.12f, 0.12f),
+        };
+        Fire = new Material("Fire") { Unlit = true, EmissiveColor = Rgba.FromHex(0x603010) };
+        Crystal = new Material("Crystal") { EmissiveColor = Rgba.FromHex(0x501A78), Faceted = true };
+        CaveFog = new Material("CaveFog") { Color = new Rgba(20, 16, 24, 150), Transparent = true, Unlit = true };
+    }
+
+    public Material Ground { get; }
+    public Material Props { get; }
+    public Material Bark { get; }
+    public Material CaveRock { get; }
+    public Material Water { get; }
+    public Material Lava { get; }
+    public Material Fire { get; }
+    public Material Crystal { get; }
+    public Material CaveFog { get; }
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TabbyRealm.Platform.Desktop.Rendering;
+
+namespace TabbyRealm.Platform.Desktop;
+
+/// <summary>
+/// The native window with its GL context, the 3D renderer and the per-frame layers. <see cref="DesktopHost"/>
+/// runs it until it closes; benchmarks and tools drive <see cref="Frame"/> themselves.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    /// <summary>Frames longer than this (a stall, a debugger break) count as this long, so the game never leaps.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly DesktopOptions _options;
+    private readonly List<IDesktopLayer> _layers;
+    private readonly FrameOverlay _overlay = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private GameInstance? _game;
+    private double _lastTicks;
+
+    /// <summary>Opens the window; check <see cref="DisplayProblem"/> first, as raylib crashes the process without a display.</summary>
+    public DesktopWindow(DesktopOptions options)
+    {
+        _options = options;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetTargetFPS(0);
+        // Escape is the game's back key; only closing the window ends the loop on its own.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
+        _overlay.Visible = options.ShowFrameStats;
+        Renderer = new SceneRenderer();
+        _layers = options.Layers.OrderBy(l => l.Order).ToList();
+    }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Frame time shown by the overlay and the benchmark: real milliseconds per frame.</summary>
+    public FrameStats FrameTimes { get; } = new();
+
+    /// <summary>Real seconds of frames run so far (each clamped to <see cref="MaxFrameSeconds"/>).</summary>
+    public double ElapsedSeconds { get; private set; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Null when a window can open here; otherwise why not.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return x11 || wayland
+            ? null
+            : "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or xvfb-run, or use --headless.";
+    }
+
+    /// <summary>Connects the window to a game: it draws at the game's draw point and marks it as windowed.</summary>
+    public void Attach(GameInstance game)
+    {
+        if (_game is not null) throw new InvalidOperationException("The window already shows a game.");
+        _game = game;
+        game.IsHeadless = false;
+        game.Drawing += OnDrawing;
+        foreach (var layer in _layers) layer.Attach(game);
+        _lastTicks = _clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Runs one frame of the game with the real time since the previous frame; returns that delta.</summary>
+    public float Frame() => Frame(null);
+
+    /// <summary>Runs one frame, capturing the picture to <paramref name="capturePath"/> when given.</summary>
+    public float Frame(string? capturePath)
+    {
+        var game = _game ?? throw new InvalidOperationException("Attach a game first.");
+        double now = _clock.Elapsed.TotalSeconds;
+        float delta = (float)Math.Clamp(now - _lastTicks, 0, MaxFrameSeconds);
+        _lastTicks = now;
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
+
+        foreach (var layer in _layers) layer.BeforeFrame(game);
+        _capturePath = capturePath;
+        _drew = false;
+        long start = Stopwatch.GetTimestamp();
+        game.RunFrame(delta);
+        if (!_drew) OnDrawing(); // a frame always shows, even if the game skipped its draw point
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        FrameTimes.Add(ms);
+        _overlay.Add(ms);
+        ElapsedSeconds += delta;
+        return delta;
+    }
+
+    private string? _capturePath;
+    private bool _drew;
+
+    /// <summary>Real milliseconds the last frame spent drawing (3D, layers and overlay, up to the buffer swap).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
+    private void OnDrawing()
+    {
+        var game = _game!;
+        _drew = true;
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Renderer.Draw(game);
+        foreach (var layer in _layers) layer.Draw(game);
+        _overlay.Draw(Renderer.Stats);
+        if (_capturePath is { } path)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Capture(path);
+        }
+        Raylib.EndDrawing();
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG (raylib's own screenshot drops the folder).</summary>
+    private static void Capture(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, Path.GetFullPath(path));
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        if (_game is { } game)
+        {
+            foreach (var layer in _layers) layer.Detach(game);
+            game.Drawing -= OnDrawing;
+            game.IsHeadless = true;
+        }
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

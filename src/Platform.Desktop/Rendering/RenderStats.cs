@@ -1,0 +1,24 @@
+namespace TabbyRealm.Platform.Desktop.Rendering;
+
+/// <summary>What one frame submitted to the GPU, for the F3 overlay and the benchmark.</summary>
+public sealed class RenderStats
+{
+    public int DrawCalls { get; set; }
+    public long Triangles { get; set; }
+    public int ShadowDrawCalls { get; set; }
+    public long ShadowTriangles { get; set; }
+    public int Instances { get; set; }
+    public int RenderersDrawn { get; set; }
+    public int RenderersCulled { get; set; }
+
+    /// <summary>CPU milliseconds spent sorting renderers into passes, and submitting the shadow and main passes.</summary>
+    public double CollectMilliseconds { get; set; }
+    public double ShadowMilliseconds { get; set; }
+    public double MainMilliseconds { get; set; }
+
+    internal void Clear()
+    {
+        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = 0;
+        Triangles = ShadowTriangles = 0;
+    }
+}

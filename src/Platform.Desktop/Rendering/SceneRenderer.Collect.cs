@@ -1,0 +1,78 @@
+using System.Numerics;
+using TabbyRealm.Platform.Rendering;
+using PCamera = TabbyRealm.Platform.Rendering.Camera;
+
+namespace TabbyRealm.Platform.Desktop.Rendering;
+
+public sealed partial class SceneRenderer
+{
+    /// <summary>Sorts this frame's renderers into the passes, skipping what the camera cannot see.</summary>
+    private void Collect(VisibilitySystem visibility, PCamera camera)
+    {
+        _opaque.Clear();
+        _overlays.Clear();
+        _transparent.Clear();
+        foreach (var b in _activeBatches) b.Clear();
+        _activeBatches.Clear();
+
+        var frustum = camera.Frustum;
+        var eye = camera.Transform.Position;
+        float far2 = camera.FarClipPlane * camera.FarClipPlane;
+        foreach (var r in visibility.Renderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var bounds = r.Bounds;
+            float d2 = bounds.DistanceSquared(eye);
+            var mesh = d2 <= far2 ? r.MeshFor(eye) : null;
+            if (mesh is null || !frustum.Intersects(bounds))
+            {
+                Stats.RenderersCulled++;
+                continue;
+            }
+            Stats.RenderersDrawn++;
+            var world = r.Transform.LocalToWorldMatrix;
+            var materials = r.Materials;
+            var first = materials[0];
+            if (first is not null)
+            {
+                if (first.Transparent) _transparent.Add(new DrawItem(mesh, first, world, d2));
+                else if (r.Instanced) Batch(_batches, _activeBatches, mesh, first).Add(world);
+                else _opaque.Add(new DrawItem(mesh, first, world, d2));
+            }
+            for (int i = 1; i < materials.Length; i++)
+                if (materials[i] is { } overlay) _overlays.Add(new DrawItem(mesh, overlay, world, d2));
+        }
+    }
+
+    private static InstanceBatch Batch(Dictionary<(Platform.Rendering.Mesh, Platform.Rendering.Material), InstanceBatch> all,
+        List<InstanceBatch> active, Platform.Rendering.Mesh mesh, Platform.Rendering.Material material)
+    {
+        if (!all.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new InstanceBatch(mesh, material);
+            all[(mesh, material)] = batch;
+        }
+        if (batch.Count == 0) active.Add(batch);
+        return batch;
+    }
+
+    /// <summary>Shadow casters near the focus point, wherever the camera looks: shadows fall in from outside the view.</summary>
+    private void CollectShadowCasters(VisibilitySystem visibility, Vector3 focus, float radius, Vector3 eye)
+    {
+        _shadowSingles.Clear();
+        foreach (var b in _activeShadowBatches) b.Clear();
+        _activeShadowBatches.Clear();
+        float r2 = radius * radius;
+        foreach (var r in visibility.Renderers)
+        {
+            if (!r.CastShadows || !r.IsActiveAndEnabled || r.Materials[0] is not { Transparent: false } material) continue;
+            var bounds = r.Bounds;
+            if (bounds.DistanceSquared(focus) > r2) continue;
+            var mesh = r.MeshFor(eye);
+            if (mesh is null) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            if (r.Instanced) Batch(_shadowBatches, _activeShadowBatches, mesh, material).Add(world);
+            else _shadowSingles.Add(new DrawItem(mesh, material, world, 0));
+        }
+    }
+}

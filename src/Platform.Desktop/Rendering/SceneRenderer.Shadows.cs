@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+using TabbyRealm.Platform.Rendering;
+using PCamera = TabbyRealm.Platform.Rendering.Camera;
+
+namespace TabbyRealm.Platform.Desktop.Rendering;
+
+public sealed partial class SceneRenderer
+{
+    /// <summary>
+    /// Draws the casters into the depth map from the sun, over a square that covers the ground in front of
+    /// the camera up to the shadow distance; returns the light's view × projection for the lit pass.
+    /// </summary>
+    private Matrix4x4 DrawShadowPass(VisibilitySystem visibility, PCamera camera, Vector3 towardSun, float distance)
+    {
+        var t = camera.Transform;
+        var flatForward = new Vector3(t.Forward.X, 0, t.Forward.Z);
+        flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
+        var focus = t.Position + flatForward * distance * 0.45f;
+        float radius = distance * 0.7f;
+        CollectShadowCasters(visibility, focus, radius + 10f, t.Position);
+
+        // Snap the focus to whole shadow texels so the edges do not crawl as the camera moves.
+        float texel = radius * 2 / ShadowMapSize;
+        focus = new Vector3(MathF.Round(focus.X / texel) * texel, MathF.Round(focus.Y / texel) * texel, MathF.Round(focus.Z / texel) * texel);
+
+        var dir = Vector3.Normalize(towardSun);
+        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var lightCamera = new Camera3D
+        {
+            Position = GlSpace.Point(focus + dir * 300f),
+            Target = GlSpace.Point(focus),
+            Up = GlSpace.Direction(up),
+            FovY = radius * 2,
+            Projection = CameraProjection.Orthographic,
+        };
+
+        var map = _shadowMap!;
+        Raylib.BeginTextureMode(map.Target);
+        Raylib.ClearBackground(Color.White);
+        Rlgl.SetClipPlanes(1.0, 700.0);
+        Raylib.BeginMode3D(lightCamera);
+        var lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.DisableBackfaceCulling();
+
+        var depth = _depthMaterial;
+        depth.Shader = _depth.Shader;
+        foreach (var item in _shadowSingles)
+        {
+            Raylib.DrawMesh(_cache.Mesh(item.Mesh), depth, GlSpace.Model(item.World));
+            Stats.ShadowDrawCalls++;
+            Stats.ShadowTriangles += item.Mesh.TriangleCount;
+        }
+        depth.Shader = _depthInstanced.Shader;
+        foreach (var batch in _activeShadowBatches)
+        {
+            Raylib.DrawMeshInstanced(_cache.Mesh(batch.Mesh), depth, batch.Transforms, batch.Count);
+            Stats.ShadowDrawCalls++;
+            Stats.ShadowTriangles += (long)batch.Mesh.TriangleCount * batch.Count;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return lightVP;
+    }
+}
