@@ -10,6 +10,7 @@ public static class GameContent
 {
     public static void Register(GameInstance game)
     {
+        WorldLayers.Define(game.Layers);
         game.Scenes.Register(SceneNames.Splash, FlowContent.BuildSplash);
         game.Scenes.Register(SceneNames.GamePlay, BuildGamePlay);
         game.Scenes.Register(SceneNames.Menu, BuildMenu);
@@ -19,6 +20,7 @@ public static class GameContent
     /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>
     private static void BuildGamePlay(Scene scene)
     {
+        WorldContent.Build(scene);
         var game = FlowContent.BuildGamePlay(scene);
         HudContent.BuildGamePlay(scene, game);
     }
