@@ -9,11 +9,11 @@ public sealed class GameFlowOptions
     public bool StartOfflineGameOnLoad { get; set; }
 
     /// <summary>
-    /// With <see cref="StartOfflineGameOnLoad"/>, pauses the game clock this many game seconds after
-    /// the offline start, so a still picture catches a moment of the blinking messages. 0.5 s holds
-    /// the starting message on screen.
+    /// With <see cref="StartOfflineGameOnLoad"/>: from this many game seconds after the offline start
+    /// on, pauses the game at the first moment the message line is fully shown, so a still picture
+    /// holds the blinking starting message (1.2 s also lets the small map come in first).
     /// </summary>
-    public float? PauseAfterOfflineStartSeconds { get; set; }
+    public float? PauseOnMessageAfterSeconds { get; set; }
 
     public static GameFlowOptions Of(GameInstance game) => game.GetState<GameFlowOptions>();
 }

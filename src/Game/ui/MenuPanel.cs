@@ -27,11 +27,10 @@ public sealed class MenuPanel : Component
     {
         yield return Wait.NextFrame;
         OnOfflineGamePressed();
-        // A timed call, not a sequence: it runs on while the menu is hidden.
-        if (GameFlowOptions.Of(Instance).PauseAfterOfflineStartSeconds is { } seconds) Invoke(PauseForStill, seconds);
+        // On the game controller's object, which stays active while the menu is hidden.
+        if (GameFlowOptions.Of(Instance).PauseOnMessageAfterSeconds is { } seconds && Game is { } game)
+            game.SceneObject.AddComponent<StillPictureHold>(h => h.notBefore = Clock.Time + seconds);
     }
-
-    private static void PauseForStill() => Game?.PauseGame(true);
 
     public void OnOfflineGamePressed()
     {

@@ -114,13 +114,13 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void A_run_can_hold_the_game_half_a_second_after_its_own_offline_start_with_the_message_on()
+    public void A_run_can_hold_the_game_after_its_own_offline_start_with_the_message_and_small_map_on()
     {
         using var fixture = new GameFixture();
         var game = fixture.Instance;
         var options = GameFlowOptions.Of(game);
         options.StartOfflineGameOnLoad = true;
-        options.PauseAfterOfflineStartSeconds = 0.5f;
+        options.PauseOnMessageAfterSeconds = 1.2f;
         GameContent.Register(game);
         game.Scenes.LoadScene(SceneNames.Splash);
 
@@ -132,6 +132,7 @@ public class SceneFlowTests
         var message = controller.uiController!.msgText!;
         Assert.True(message.IsShown);
         Assert.Equal(GameController.StartingMessageText, message.Text);
-        Assert.True(message.Alpha > 0.9f);
+        Assert.Equal(1f, message.Alpha);
+        Assert.True(controller.miniMap!.ActiveSelf);
     }
 }
