@@ -48,14 +48,14 @@ public sealed class AudioSourceTests
         using var scene = new AudioScene();
         var source = scene.Source(new Vector3(0, 0, 10), setup: s => { s.SpatialBlend = 1f; s.MaxDistance = 21f; });
         var catEars = scene.Game.Create("cat camera");
-        catEars.Transform.Position = new Vector3(0, 0, 20);
+        catEars.Transform.Position = new Vector3(0, 0, 15);
         var catListener = catEars.AddComponent<AudioListener>();
         Assert.Same(catListener, AudioListener.Active);
-        Assert.Equal(0.55f, scene.System.GainOf(source), 4);
+        Assert.Equal(0.8f, scene.System.GainOf(source), 4);   // 5 away from the cat's ears
 
         catListener.Enabled = false;
         Assert.Same(scene.Listener, AudioListener.Active);
-        Assert.Equal(0.55f, scene.System.GainOf(source), 4);
+        Assert.Equal(0.55f, scene.System.GainOf(source), 4);  // 10 away from the menu camera's
 
         scene.Listener.SceneObject.SetActive(false);
         Assert.Null(AudioListener.Active);
