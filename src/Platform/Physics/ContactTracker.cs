@@ -10,8 +10,8 @@ namespace TabbyRealm.Platform;
 /// </summary>
 internal sealed class ContactTracker(PhysicsSystem system)
 {
-    /// <summary>Steps a solid contact may be missing before it ends: the engine drops contacts for single
-    /// steps (a body walking downhill separates by a few millimetres), which must not read as leaving.</summary>
+    /// <summary>Steps a pair may be missing before it ends: the engine drops contacts for single steps (a body
+    /// walking downhill separates by a few millimetres) and relists a woken body's pairs late; neither is leaving.</summary>
     public const int EndDebounceSteps = 3;
 
     private readonly Dictionary<PairKey, ContactPair> _pairs = new();
@@ -86,15 +86,11 @@ internal sealed class ContactTracker(PhysicsSystem system)
                 pair.LastSeen = _step;
                 continue;
             }
-            if (pair.IsTrigger)
+            // A body woken this step may miss its pairs for a step or two while the engine relists them.
+            if (_step - pair.LastSeen >= EndDebounceSteps)
             {
                 _gone.Add(key);
-                _events.Add(new ContactEvent(ContactEventKind.TriggerExit, pair));
-            }
-            else if (_step - pair.LastSeen >= EndDebounceSteps)
-            {
-                _gone.Add(key);
-                _events.Add(new ContactEvent(ContactEventKind.CollisionExit, pair));
+                _events.Add(new ContactEvent(pair.IsTrigger ? ContactEventKind.TriggerExit : ContactEventKind.CollisionExit, pair));
             }
         }
         foreach (var key in _gone) _pairs.Remove(key);

@@ -102,8 +102,11 @@ public sealed partial class PhysicsSystem : GameSystem
                     Teleport(b, t);
                     rb.SyncedVersion = t.Version;
                 }
-                if (rb.SleepRequested && !b.IsActive) rb.SleepRequested = false;
-                if (rb.UseGravity && b.IsActive && !rb.SleepRequested) b.ApplyImpulse(_world.Gravity * (rb.Mass * dt), wakeup: false);
+                if (rb.GravityLag != 0 && b.IsActive)
+                {
+                    b.ApplyImpulse(_world.Gravity * (rb.GravityLag * rb.Mass * dt), wakeup: false);
+                    rb.GravityLag = 0;
+                }
                 rb.ApplyAccumulated(b, dt);
                 UpdateSweep(rb, b, dt);
             }

@@ -114,7 +114,6 @@ public sealed partial class Rigidbody
             b.Velocity = Jitter2.LinearMath.JVector.Zero;
             b.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
             b.SetActivationState(false);
-            SleepRequested = true;
         }
         else _pendingSleep = true;
     }
@@ -124,16 +123,13 @@ public sealed partial class Rigidbody
         if (Body is { } b && !b.IsActive)
         {
             // The engine keeps the small speed a body had when it dozed off; a woken body starts at rest.
+            b.SetActivationState(true);
             b.Velocity = Jitter2.LinearMath.JVector.Zero;
             b.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-            b.SetActivationState(true);
         }
         _pendingSleep = false;
-        SleepRequested = false;
     }
 
-    /// <summary>Set by <see cref="Sleep"/> until the engine has put the body to sleep (no gravity meanwhile).</summary>
-    internal bool SleepRequested { get; set; }
 
     /// <summary>Applies the continuous forces gathered since the last step, as impulses over that step.</summary>
     internal void ApplyAccumulated(RigidBody b, float dt)

@@ -33,6 +33,10 @@ public sealed partial class Rigidbody : Component
     internal int Depth { get; set; }
     internal float SmallestSize { get; set; } = float.MaxValue;
 
+    /// <summary>The engine applies a change of gravity one step late (measured): +1 owes one step of gravity,
+    /// -1 must take one back. Settled at the body's next awake step.</summary>
+    internal int GravityLag { get; set; }
+
     /// <summary>Mass in kilograms (positive).</summary>
     public float Mass
     {
@@ -65,7 +69,13 @@ public sealed partial class Rigidbody : Component
         get => _useGravity;
         set
         {
+            if (_useGravity == value) return;
             _useGravity = value;
+            if (Body is { } b)
+            {
+                b.AffectedByGravity = value;
+                GravityLag = Math.Clamp(GravityLag + (value ? 1 : -1), -1, 1);
+            }
         }
     }
 
@@ -81,6 +91,7 @@ public sealed partial class Rigidbody : Component
             {
                 b.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 if (value) b.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+                else if (_useGravity) GravityLag = Math.Clamp(GravityLag + 1, -1, 1);
                 ApplyAllowedMotion();
                 SyncedVersion = Transform.Version;
             }
@@ -154,8 +165,7 @@ public sealed partial class Rigidbody : Component
         b.Orientation = Transform.Rotation.ToJ();
         b.Friction = _friction;
         b.Restitution = _bounciness;
-        // Gravity is ours (added before each step): the engine's own flag takes effect a step late.
-        b.AffectedByGravity = false;
+        b.AffectedByGravity = _useGravity;
         b.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         ApplyDamping();
         ApplyAllowedMotion();
@@ -164,11 +174,7 @@ public sealed partial class Rigidbody : Component
             if (_pendingVelocity != Vector3.Zero) b.Velocity = _pendingVelocity.ToJ();
             if (_pendingAngularVelocity != Vector3.Zero) b.AngularVelocity = _pendingAngularVelocity.ToJ();
         }
-        if (_pendingSleep)
-        {
-            b.SetActivationState(false);
-            SleepRequested = true;
-        }
+        if (_pendingSleep) b.SetActivationState(false);
         _pendingVelocity = _pendingAngularVelocity = Vector3.Zero;
         _pendingSleep = false;
         SyncedVersion = Transform.Version;
