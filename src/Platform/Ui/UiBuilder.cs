@@ -123,7 +123,7 @@ public static class UiBuilder
         root.Stretch();
         var popup = root.SceneObject.AddComponent<UiPopup>();
         Panel(root, "Dimmer", new UiColor(0, 0, 0, 140), 0f).Rect.Stretch();
-        var window = Panel(root, "Window", PanelColor, 16f);
+        var window = Panel(root, "Window", PanelColor with { A = 250 }, 16f);
         window.BorderColor = new UiColor(255, 255, 255, 70);
         window.BorderWidth = 1.5f;
         window.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(480, 230));

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+using TabbyRealm.Platform.Input;
+using MouseButton = TabbyRealm.Platform.Input.MouseButton;
+using GamepadAxis = TabbyRealm.Platform.Input.GamepadAxis;
+
+namespace TabbyRealm.Platform.Desktop.Input;
+
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad from the window once per frame into the game's
+/// <see cref="InputState"/>. Presses and releases are taken from raylib's own edge queries, so a tap
+/// shorter than a frame still counts; losing the window's focus lets go of everything.
+/// </summary>
+public sealed class RaylibInputLayer : IDesktopLayer
+{
+    private bool _hadFocus = true;
+
+    /// <summary>First, so every later layer and the game's frame see this frame's input.</summary>
+    public int Order => -1000;
+
+    public void Attach(GameInstance game) => Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
+
+    public void BeforeFrame(GameInstance game)
+    {
+        var s = game.GetSystem<InputSystem>().State;
+        bool focus = Raylib.IsWindowFocused();
+        if (!focus)
+        {
+            if (_hadFocus) s.ReleaseAll();
+            _hadFocus = false;
+            return;
+        }
+        _hadFocus = true;
+
+        foreach (var (ours, keys) in KeysByCode)
+        {
+            bool down = false, pressed = false;
+            foreach (var k in keys)
+            {
+                down |= Raylib.IsKeyDown(k);
+                pressed |= Raylib.IsKeyPressed(k);
+            }
+            Apply(pressed, down, v => s.SetKey(ours, v));
+        }
+
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) s.AddTypedChar(cp);
+
+        s.SetMousePosition(Raylib.GetMousePosition());
+        Mouse(s, MouseButton.Left, Raylib_cs.MouseButton.Left);
+        Mouse(s, MouseButton.Right, Raylib_cs.MouseButton.Right);
+        Mouse(s, MouseButton.Middle, Raylib_cs.MouseButton.Middle);
+        s.AddMouseWheel(Raylib.GetMouseWheelMove());
+
+        s.GamepadConnected = Raylib.IsGamepadAvailable(0);
+        if (!s.GamepadConnected) return;
+        foreach (var (ours, rl) in RaylibKeyMap.PadButtons) s.SetGamepadButton(ours, Raylib.IsGamepadButtonDown(0, rl));
+        // raylib's stick y grows downwards; ours grows up.
+        s.SetGamepadAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
+        s.SetGamepadAxis(GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
+        s.SetGamepadAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
+        s.SetGamepadAxis(GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
+        s.SetGamepadAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f);
+        s.SetGamepadAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f);
+    }
+
+    public void Draw(GameInstance game) { }
+
+    public void Detach(GameInstance game) => game.GetSystem<InputSystem>().State.ReleaseAll();
+
+    private static readonly (KeyCode, KeyboardKey[])[] KeysByCode =
+        RaylibKeyMap.Keys.GroupBy(k => k.Ours).Select(g => (g.Key, g.Select(k => k.Raylib).ToArray())).ToArray();
+
+    private static void Mouse(InputState s, MouseButton ours, Raylib_cs.MouseButton rl) =>
+        Apply(Raylib.IsMouseButtonPressed(rl), Raylib.IsMouseButtonDown(rl), v => s.SetMouseButton(ours, v));
+
+    /// <summary>A press that is already over by the time we poll still goes down and up in this frame.</summary>
+    private static void Apply(bool pressed, bool down, Action<bool> set)
+    {
+        if (pressed && !down) { set(true); set(false); }
+        else set(down);
+    }
+}
