@@ -50,6 +50,7 @@ public sealed class MenuPanel : Component
         game.soundManager?.PlayButtonClickSound();
         game.uiController?.DisableMenuUI();
         game.uiController?.EnableGameUI();
+        game.uiController?.UpdateGameUI(); // charges bought in the menu show their buttons
         if (game.state != Constants.GameState.kGameStateStarted) game.PauseGame(false);
     }
 

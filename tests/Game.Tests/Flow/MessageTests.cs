@@ -146,4 +146,44 @@ public class MessageTests
         Assert.Equal(new[] { "You Won The Game!!!!" }, messages);
         Assert.Equal(40, flow.Game.achLabelShowCount);
     }
+
+    [Fact]
+    public void The_giant_bosses_are_announced_and_shown_7_s_after_the_last_magic_item()
+    {
+        SceneObject? bosses = null;
+        using var flow = new FlowGame(configure: g => g.giantBossesParent = bosses = new SceneObject("GiantBosses"));
+        flow.StartOffline();
+        Assert.False(bosses!.ActiveSelf); // not every magic item is collected yet
+        foreach (var p in Enum.GetValues<PotionType>()) Controller.UnlockPotion(p);
+        foreach (var b in Enum.GetValues<BookType>()) Controller.UnlockBook(b);
+        foreach (var o in Enum.GetValues<OtherMagicItemType>()) Controller.UnlockOtherMagicItem(o);
+        var messages = new List<string>();
+        flow.Game.onAchievementShown += messages.Add;
+
+        flow.Game.ShowGiantBossesMessage();
+        flow.Run(6.9);
+        Assert.Empty(messages);
+        Assert.False(bosses.ActiveSelf);
+        flow.Run(0.2);
+        Assert.Equal(new[] { GameController.GiantBossesText }, messages);
+        Assert.True(bosses.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_instruction_fades_out_waits_two_seconds_and_fades_in()
+    {
+        using var flow = Running();
+        var line = flow.Ui.instructionsText!;
+        flow.Ui.SetInstructionsText("Find the wise cat");
+
+        flow.Run(0.45);
+        Assert.Equal("", line.Text);
+        flow.Run(0.1);
+        Assert.Equal("Find the wise cat", line.Text);
+        Assert.Equal(0f, line.Alpha);
+        flow.Run(2.0);
+        Assert.True(line.Alpha < 0.2f);
+        flow.Run(0.5);
+        Assert.Equal(1f, line.Alpha);
+    }
 }
