@@ -5,8 +5,8 @@ using Jitter2.LinearMath;
 namespace TabbyRealm.Platform;
 
 /// <summary>
-/// A fixed triangle mesh (local vertices, three indices per triangle, counter-clockwise seen from the
-/// side that faces out). Meant for static scenery or kinematic bodies; rays hit only the outer face.
+/// A fixed triangle mesh (local vertices, three indices per triangle, wound so that (b - a) x (c - a)
+/// points out of the surface). Meant for static scenery or kinematic bodies; rays hit only the outer face.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -74,6 +74,9 @@ public sealed partial class PhysicsSystem : GameSystem
         LastStepMilliseconds = _watch.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>Exits of colliders removed since the last step reach their partners even while the clock is paused.</summary>
+    protected internal override void EndOfFrame() => Contacts.Deliver();
+
     protected internal override void Shutdown()
     {
         Instance.Layers.Changed -= OnLayerMatrixChanged;
