@@ -59,6 +59,7 @@ public sealed partial class AudioSource
         if (_main is not null && !_main.Advance(realSeconds * _pitch, Loop)) _main = null;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!_oneShots[i].Advance(realSeconds * _pitch, loop: false)) _oneShots.RemoveAt(i);
+        if (DestroyWhenFinished && _main is null && _oneShots.Count == 0) Destroy(SceneObject);
     }
 
     internal void CollectVoices(List<AudioVoice> into, float gain, float pan)

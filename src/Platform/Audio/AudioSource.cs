@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TabbyRealm.Platform.Audio;
 
 /// <summary>
@@ -70,6 +72,29 @@ public sealed partial class AudioSource : Component
 
     /// <summary>Starts <see cref="Clip"/> whenever the source is switched on. Off by default.</summary>
     public bool PlayOnAwake { get; set; }
+
+    /// <summary>Destroys the source's object once it has played something and nothing plays any more.</summary>
+    public bool DestroyWhenFinished { get; set; }
+
+    /// <summary>
+    /// Plays a clip once from a new object at <paramref name="position"/>; the object removes itself when the
+    /// sound ends. The end follows the sound itself (real time), so it also goes while the game is paused.
+    /// </summary>
+    public static AudioSource PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f, float spatialBlend = 0f,
+        GameInstance? instance = null)
+    {
+        var obj = new SceneObject($"One-shot {clip.Name}", instance);
+        obj.Transform.Position = position;
+        var source = obj.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = clip;
+            s.Volume = volume;
+            s.SpatialBlend = spatialBlend;
+            s.DestroyWhenFinished = true;
+        });
+        source.Play();
+        return source;
+    }
 
     protected override void OnEnable()
     {

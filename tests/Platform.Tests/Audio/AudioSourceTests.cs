@@ -197,4 +197,20 @@ public sealed class AudioSourceTests
         Assert.False(quiet.IsPlaying);
         Assert.True(eager.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)] // paused: the sound still ends and takes its object with it
+    public void A_clip_played_at_a_point_removes_its_object_when_the_sound_ends(float timeScale)
+    {
+        using var scene = new AudioScene();
+        scene.Game.Instance.Clock.TimeScale = timeScale;
+        var source = AudioSource.PlayClipAtPoint(AudioScene.Clip(0.4f), new Vector3(0, 0, 10), 0.7f, spatialBlend: 1f);
+        Assert.True(source.IsPlaying);
+        scene.Game.Host.RunSeconds(0.3);
+        Assert.True(source.SceneObject.IsAlive());
+        Assert.Equal(0.7f * (1f - 9f / 499f), scene.System.Voices.Single().Gain, 4); // default 1..500 roll-off at 10
+        scene.Game.Host.RunSeconds(0.2);
+        Assert.False(source.SceneObject.IsAlive());
+    }
 }
