@@ -80,8 +80,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
         {
             if (pair.LastSeen == _step) continue;
             // The engine stops listing a pair whose bodies both sleep (or never move): still touching.
-            // A sleeping body also loses its ground contacts while resting, which is no leaving either.
-            if ((!IsAwake(pair.A) && !IsAwake(pair.B)) || (!pair.IsTrigger && (IsAsleep(pair.A) || IsAsleep(pair.B))))
+            if (!IsAwake(pair.A) && !IsAwake(pair.B))
             {
                 pair.LastSeen = _step;
                 continue;
@@ -111,8 +110,6 @@ internal sealed class ContactTracker(PhysicsSystem system)
         ContactEventKind.TriggerEnter or ContactEventKind.CollisionEnter => 1,
         _ => 2,
     };
-
-    private static bool IsAsleep(Collider c) => c.Body is { } b && b.MotionType != MotionType.Static && !b.IsActive;
 
     private static bool IsAwake(Collider c) => c.Body is { } b && b.MotionType != MotionType.Static && b.IsActive;
 

@@ -67,7 +67,8 @@ public sealed class ContactNotificationTests
 
         // Rolled off onto the ground: the crate ends, the ground begins (terrain triangles count as one).
         ball.Transform.Position = new Vector3(3, 0.3f, 0);
-        game.Host.RunSeconds(2);
+        game.Host.RunSeconds(3);
+        Assert.True(ball.IsSleeping, "resting on the ground, it sleeps (and keeps touching)");
         ball.Velocity = new Vector3(0, 0, 3);
         game.Host.RunSeconds(2);
         Assert.Equal(new[] { "CollisionEnter:Crate:Log", "CollisionExit:Crate:Log", "CollisionEnter:Terrain:Terrain" }, log.Lines);
