@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _keys = new();
     private readonly HashSet<KeyCode> _keysDown = new();
     private readonly HashSet<KeyCode> _keysUp = new();
+    private readonly HashSet<KeyCode> _keysRepeat = new();
     private readonly bool[] _mouse = new bool[3];
     private readonly bool[] _mouseDown = new bool[3];
     private readonly bool[] _mouseUp = new bool[3];
@@ -54,6 +55,9 @@ public sealed class InputState
     public bool GetKey(KeyCode key) => _keys.Contains(key);
     public bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
     public bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);
+
+    /// <summary>True when the key went down this frame or the system repeated it while held (text editing keys).</summary>
+    public bool GetKeyDownOrRepeat(KeyCode key) => _keysDown.Contains(key) || _keysRepeat.Contains(key);
     public bool AnyKey => _keys.Count > 0 || _keysDown.Count > 0;
 
     public bool GetMouseButton(MouseButton b) => _mouse[(int)b];
@@ -85,6 +89,12 @@ public sealed class InputState
         if (key == KeyCode.None) return;
         if (down && _keys.Add(key)) _keysDown.Add(key);
         else if (!down && _keys.Remove(key)) _keysUp.Add(key);
+    }
+
+    /// <summary>Reports the system's key repeat for a held key.</summary>
+    public void RepeatKey(KeyCode key)
+    {
+        if (_keys.Contains(key)) _keysRepeat.Add(key);
     }
 
     public void SetMouseButton(MouseButton button, bool down)
@@ -157,6 +167,7 @@ public sealed class InputState
     {
         _keysDown.Clear();
         _keysUp.Clear();
+        _keysRepeat.Clear();
         _padDown.Clear();
         _padUp.Clear();
         Array.Clear(_mouseDown);

@@ -13,6 +13,7 @@ public abstract class Tween
     private Action? _onKill;
     private bool _begun;
     private double _elapsed;
+    private int _round = -1;
 
     protected Tween(float duration) => Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
 
@@ -114,7 +115,17 @@ public abstract class Tween
         int round = (int)MathF.Floor(time / Duration);
         float inRound = time - round * Duration;
         if (Loops >= 0 && round >= Loops) { round = Loops - 1; inRound = Duration; }
-        float t = inRound / Duration;
+        // Rounds passed over since the last frame are played to their ends first, so a sequence's
+        // callbacks at the end of a round are not skipped when a frame steps across the loop point.
+        for (int r = Math.Max(_round, round - MaxCatchUpRounds); r >= 0 && r < round; r++) PlayRound(r, 1f);
+        _round = round;
+        PlayRound(round, inRound / Duration);
+    }
+
+    private const int MaxCatchUpRounds = 16;
+
+    private void PlayRound(int round, float t)
+    {
         if (LoopType == LoopType.Yoyo && round % 2 == 1) t = 1f - t;
         OnRound(round);
         Apply(EaseFunctions.Evaluate(Ease, t));

@@ -2,8 +2,9 @@ namespace TabbyRealm.Platform.Tweens;
 
 /// <summary>
 /// Tweens, pauses and callbacks laid out on one time line and played as one tween: loops,
-/// the clock, kill and the completion callback apply to the whole. Tweens added here belong to
-/// the sequence and must not be started on their own.
+/// the clock, kill and the completion callback apply to the whole. A tween added here belongs to
+/// the sequence from then on: one that was started on its own (<c>text.TweenFade(...)</c>) is taken
+/// out of the tween system, so it moves only with the sequence.
 /// </summary>
 public sealed class TweenSequence : Tween
 {
@@ -33,7 +34,12 @@ public sealed class TweenSequence : Tween
 
     public TweenSequence Insert(float at, Tween tween)
     {
-        if (tween.System is not null) throw new InvalidOperationException("That tween is already running on its own.");
+        if (tween == this) throw new ArgumentException("A sequence cannot contain itself.", nameof(tween));
+        if (tween.System is { } system)
+        {
+            system.Forget(tween);
+            tween.System = null;
+        }
         at = Math.Max(0f, at);
         _items.Add((at, tween));
         _lastStart = at;

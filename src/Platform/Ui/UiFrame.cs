@@ -20,5 +20,5 @@ public sealed class UiFrame
     public float RealDelta => Ui.Instance.Clock.UnscaledDeltaTime;
 
     /// <summary>True while a text field has the keyboard, so key shortcuts stay quiet.</summary>
-    public bool TextFocus => Ui.Selected is UiInputField { IsFocused: true };
+    public bool TextFocus => Ui.TextInputActive;
 }

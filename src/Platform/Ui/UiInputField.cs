@@ -83,7 +83,7 @@ public sealed class UiInputField : UiSelectable
         if (!Interactable) { Unfocus(); return; }
         var typed = frame.Input.TypedText;
         if (typed.Length > 0) SetText(_text + typed, notify: true);
-        if (frame.Input.GetKeyDown(KeyCode.Backspace) && _text.Length > 0)
+        if (frame.Input.GetKeyDownOrRepeat(KeyCode.Backspace) && _text.Length > 0)
         {
             var info = new StringInfo(_text);
             SetText(info.SubstringByTextElements(0, info.LengthInTextElements - 1), notify: true);

@@ -11,6 +11,7 @@ public sealed class UiScrollView : UiGraphic
 {
     private float _offset;
     private bool _toBottom;
+    private float _lastMax;
 
     public UiScrollView() => Color = new UiColor(0, 0, 0, 90);
 
@@ -44,9 +45,11 @@ public sealed class UiScrollView : UiGraphic
     internal void ApplyOffset()
     {
         if (Content is null || !Content.IsAlive()) return;
-        bool wasAtBottom = _offset >= MaxOffset - 1f;
+        // Compared with the end before this layout: new rows have already made the content taller.
+        bool wasAtBottom = _offset >= _lastMax - 1f;
         if (_toBottom || (KeepAtBottom && wasAtBottom)) { _offset = float.MaxValue; _toBottom = false; }
         ScrollOffset = _offset;
+        _lastMax = MaxOffset;
         Content.AnchorMin = Content.AnchorMin with { Y = 1 };
         Content.AnchorMax = Content.AnchorMax with { Y = 1 };
         Content.Pivot = Content.Pivot with { Y = 1 };

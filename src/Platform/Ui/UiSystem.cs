@@ -58,6 +58,9 @@ public sealed partial class UiSystem : GameSystem
     /// so a drag that began on a button does not also turn the camera.</summary>
     public bool IsOverUi(int pointerId = -1) => IsPointerOverUi(pointerId) && Selected is UiButton;
 
+    /// <summary>True while a text field has the keyboard: key shortcuts (and the back key) should stay quiet.</summary>
+    public bool TextInputActive => Selected is UiInputField { IsFocused: true } f && f.IsAlive();
+
     /// <summary>True while a press that began on a widget is held.</summary>
     public bool PointerCaptured => Pressed.IsAlive();
 

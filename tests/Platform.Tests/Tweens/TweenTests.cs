@@ -135,4 +135,36 @@ public sealed class TweenTests
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    [Fact]
+    public void A_looping_sequence_runs_its_callbacks_every_round_and_a_delay_holds_the_start()
+    {
+        using var game = new TestGame();
+        var rect = game.Create("arrow").AddComponent<TabbyRealm.Platform.Ui.UiRect>();
+        int rounds = 0;
+        var seq = new TweenSequence()
+            .Append(rect.TweenAnchoredPosition(new Vector2(100, 0), 0.5f))
+            .AppendCallback(() => rounds++);
+        seq.SetLoops(3).SetDelay(1f);
+        int done = 0;
+        seq.OnComplete(() => done++);
+        game.Instance.PlaySequence(seq, rect);
+        game.Host.RunSeconds(0.9);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+        game.Host.RunSeconds(2.0);
+        Assert.Equal((3, 1), (rounds, done));
+        Assert.Equal(new Vector2(100, 0), rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_back_and_forth_position_loop_returns_to_its_start()
+    {
+        using var game = new TestGame();
+        var rect = game.Create("arrow").AddComponent<TabbyRealm.Platform.Ui.UiRect>();
+        rect.TweenAnchoredPosition(new Vector2(0, 40), 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        game.Host.RunSeconds(0.5);
+        Assert.InRange(rect.AnchoredPosition.Y, 38f, 40f);
+        game.Host.RunSeconds(0.5);
+        Assert.InRange(rect.AnchoredPosition.Y, 0f, 2f);
+    }
 }

@@ -95,4 +95,45 @@ public sealed class PointerRoutingTests
         ui.Frame();
         Assert.Equal(2 * list.WheelStep, list.ScrollOffset, 2);
     }
+
+    [Fact]
+    public void Rows_scrolled_out_of_a_list_cannot_be_clicked()
+    {
+        using var ui = new UiHarness();
+        var list = UiBuilder.ScrollList(ui.Canvas, "list");
+        list.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(300, 100));
+        var rows = Enumerable.Range(0, 6).Select(i =>
+        {
+            var b = UiBuilder.Button(list.Content!, "row" + i, "Row " + i);
+            b.Rect.SizeDelta = new Vector2(0, 40);
+            return b;
+        }).ToArray();
+        int clicks = 0;
+        rows[4].Clicked += () => clicks++;
+        ui.Frame();
+        var hidden = ui.CenterOf(rows[4]); // below the view
+        ui.PointerDown(hidden);
+        ui.PointerUp(hidden);
+        Assert.Equal(0, clicks);
+        list.ScrollToBottom();
+        ui.Frame();
+        ui.Click(rows[4]);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_list_kept_at_the_bottom_follows_new_rows()
+    {
+        using var ui = new UiHarness();
+        var list = UiBuilder.ScrollList(ui.Canvas, "chat");
+        list.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(300, 100));
+        list.KeepAtBottom = true;
+        for (int i = 0; i < 8; i++)
+        {
+            UiBuilder.Text(list.Content!, "row" + i, "message " + i).Rect.SizeDelta = new Vector2(0, 30);
+            ui.Frame();
+            Assert.Equal(list.MaxOffset, list.ScrollOffset, 2);
+        }
+        Assert.True(list.MaxOffset > 100);
+    }
 }

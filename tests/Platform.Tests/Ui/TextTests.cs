@@ -70,4 +70,11 @@ public sealed class TextTests
         Assert.Equal(20f, label.PreferredHeight, 2);
         Assert.True(narrow >= 20f * 3, $"narrow label needs {narrow}");
     }
+
+    [Fact]
+    public void Fading_a_label_fades_its_coloured_parts_too()
+    {
+        var runs = RichText.Parse("a<color=#ff0000ff>b</color>", UiColor.White.WithAlpha(0.5f));
+        Assert.All(runs, r => Assert.InRange(r.Color.A, 126, 128));
+    }
 }
