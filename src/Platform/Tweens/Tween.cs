@@ -117,7 +117,7 @@ public abstract class Tween
         if (Loops >= 0 && round >= Loops) { round = Loops - 1; inRound = Duration; }
         // Rounds passed over since the last frame are played to their ends first, so a sequence's
         // callbacks at the end of a round are not skipped when a frame steps across the loop point.
-        for (int r = Math.Max(_round, round - MaxCatchUpRounds); r >= 0 && r < round; r++) PlayRound(r, 1f);
+        for (int r = Math.Max(Math.Max(_round, 0), round - MaxCatchUpRounds); r < round; r++) PlayRound(r, 1f);
         _round = round;
         PlayRound(round, inRound / Duration);
     }

@@ -167,4 +167,18 @@ public sealed class TweenTests
         game.Host.RunSeconds(0.5);
         Assert.InRange(rect.AnchoredPosition.Y, 0f, 2f);
     }
+
+    [Fact]
+    public void A_frame_that_steps_over_several_rounds_still_runs_each_rounds_callback()
+    {
+        using var game = new TestGame();
+        int rounds = 0;
+        var seq = new TweenSequence().AppendInterval(0.1f).AppendCallback(() => rounds++);
+        seq.SetLoops(3);
+        game.Instance.PlaySequence(seq);
+        game.Instance.RunFrame(0.25f);
+        Assert.Equal(2, rounds);
+        game.Instance.RunFrame(1f);
+        Assert.Equal(3, rounds);
+    }
 }
