@@ -139,4 +139,18 @@ public sealed class ContactNotificationTests
         Assert.Empty(log.Lines);
         Assert.True(cat.Transform.Position.Y < 0f, "the cat passes through");
     }
+
+    [Fact]
+    public void Destroying_what_a_body_rests_on_ends_the_collision_once()
+    {
+        using var game = new TestGame();
+        var crate = PhysicsScene.StaticBox(game, new Vector3(0, 0.5f, 0), Vector3.One, "Crate", "Log");
+        var ball = PhysicsScene.Ball(game, new Vector3(0, 1.3f, 0), 0.25f);
+        var log = ball.SceneObject.AddComponent<ContactLog>();
+        game.Host.RunSeconds(1);
+        Component.Destroy(crate.SceneObject);
+        game.Host.RunSeconds(1);
+        Assert.Equal(new[] { "CollisionEnter:Crate:Log", "CollisionExit:Crate:Log" }, log.Lines);
+        Assert.True(ball.Transform.Position.Y < 0f, "with the crate gone, the ball falls");
+    }
 }

@@ -41,4 +41,22 @@ public sealed class TunnellingTests
                 $"below the surface at {ball.Transform.Position}");
         }
     }
+
+    [Fact]
+    public void Sweeping_is_on_only_while_a_body_moves_fast_for_its_size()
+    {
+        using var game = new TestGame();
+        game.Instance.GetSystem<PhysicsSystem>().Gravity = Vector3.Zero;
+        var ball = PhysicsScene.Ball(game, Vector3.Zero, 0.1f);
+        var walker = PhysicsScene.Capsule(game, new Vector3(5, 0, 0));
+        game.Host.RunFrames(2);
+        ball.Velocity = new Vector3(0, 0, 30f);
+        walker.Velocity = new Vector3(0, 0, 4.5f);
+        game.Host.RunFrames(3);
+        Assert.True(ball.Body!.EnableCcd);
+        Assert.False(walker.Body!.EnableCcd);
+        ball.Velocity = new Vector3(0, 0, 2f);
+        game.Host.RunFrames(3);
+        Assert.False(ball.Body!.EnableCcd);
+    }
 }
