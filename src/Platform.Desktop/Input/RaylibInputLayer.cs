@@ -41,7 +41,7 @@ public sealed class RaylibInputLayer : IDesktopLayer
                 pressed |= Raylib.IsKeyPressed(k);
             }
             Apply(pressed, down, v => s.SetKey(ours, v));
-            if (down && keys.Any(Raylib.IsKeyPressedRepeat)) s.RepeatKey(ours);
+            if (down && keys.Any(k => Raylib.IsKeyPressedRepeat(k))) s.RepeatKey(ours);
         }
 
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) s.AddTypedChar(cp);
