@@ -51,6 +51,17 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
+    public void Stepping_starts_no_engine_worker_threads()
+    {
+        using var game = new TestGame();
+        PhysicsScene.FlatTerrain(game);
+        PhysicsScene.Ball(game, new Vector3(0, 2, 0), 0.5f);
+        game.Host.RunSeconds(1);
+        Assert.True(game.Instance.GetSystem<PhysicsSystem>().StepCount >= 49);
+        Assert.False(Jitter2.Parallelization.ThreadPool.InstanceInitialized);
+    }
+
+    [Fact]
     public void No_steps_run_while_the_clock_is_paused()
     {
         using var game = new TestGame();
