@@ -13,14 +13,14 @@ internal sealed class RaylibFontCache : ITextMeasurer, IDisposable
 {
     private const int MaxAtlases = 40;
 
-    private static readonly string[] s_candidates =
+    private static readonly (string Regular, string Bold)[] s_candidates =
     [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
-        "C:/Windows/Fonts/segoeui.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf", "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf"),
+        ("C:/Windows/Fonts/segoeui.ttf", "C:/Windows/Fonts/segoeuib.ttf"),
+        ("/System/Library/Fonts/Supplemental/Arial.ttf", "/System/Library/Fonts/Supplemental/Arial Bold.ttf"),
     ];
 
     private static readonly int[] s_codepoints = Enumerable.Range(32, 95)
@@ -28,36 +28,48 @@ internal sealed class RaylibFontCache : ITextMeasurer, IDisposable
         .Concat("–—‘’“”•…€→←↑↓✓✕★♥·".Select(c => (int)c))
         .ToArray();
 
-    private readonly Dictionary<int, Font> _fonts = new();
-    private readonly LinkedList<int> _useOrder = new();
+    private readonly Dictionary<(int, bool), Font> _fonts = new();
+    private readonly LinkedList<(int, bool)> _useOrder = new();
 
     public RaylibFontCache(string? path = null)
     {
-        Path = path ?? s_candidates.FirstOrDefault(File.Exists);
+        if (path is not null)
+        {
+            Path = path;
+            BoldPath = path;
+            return;
+        }
+        var found = s_candidates.FirstOrDefault(c => File.Exists(c.Regular));
+        Path = found.Regular;
+        BoldPath = found.Bold is { } b && File.Exists(b) ? b : Path;
     }
 
     /// <summary>The face in use, or null for the built-in font.</summary>
     public string? Path { get; }
 
-    public Font Get(float pixelSize)
+    public string? BoldPath { get; }
+
+    public Font Get(float pixelSize, bool bold = false)
     {
         int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 256);
-        if (_fonts.TryGetValue(size, out var f))
+        var key = (size, bold);
+        if (_fonts.TryGetValue(key, out var f))
         {
-            _useOrder.Remove(size);
-            _useOrder.AddFirst(size);
+            _useOrder.Remove(key);
+            _useOrder.AddFirst(key);
             return f;
         }
-        if (Path is null) return Raylib.GetFontDefault();
-        f = Raylib.LoadFontEx(Path, size, s_codepoints, s_codepoints.Length);
+        var path = bold ? BoldPath : Path;
+        if (path is null) return Raylib.GetFontDefault();
+        f = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
         if (!Raylib.IsFontValid(f)) return Raylib.GetFontDefault();
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        _fonts[size] = f;
-        _useOrder.AddFirst(size);
+        _fonts[key] = f;
+        _useOrder.AddFirst(key);
         if (_fonts.Count > MaxAtlases)
         {
             // A window resize walks through many sizes; forget the ones not drawn lately.
-            int old = _useOrder.Last!.Value;
+            var old = _useOrder.Last!.Value;
             _useOrder.RemoveLast();
             Raylib.UnloadFont(_fonts[old]);
             _fonts.Remove(old);
@@ -65,10 +77,10 @@ internal sealed class RaylibFontCache : ITextMeasurer, IDisposable
         return f;
     }
 
-    public Vector2 Measure(string text, float pixelSize)
+    public Vector2 Measure(string text, float pixelSize, bool bold = false)
     {
         if (text.Length == 0) return new Vector2(0, pixelSize);
-        var font = Get(pixelSize);
+        var font = Get(pixelSize, bold);
         return Raylib.MeasureTextEx(font, text, MathF.Round(pixelSize), Spacing(pixelSize));
     }
 

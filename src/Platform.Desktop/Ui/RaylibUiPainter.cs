@@ -59,9 +59,9 @@ internal sealed class RaylibUiPainter(RaylibFontCache fonts, RaylibTextureCache 
         Raylib.DrawTriangle(a, b, c, C(color));
     }
 
-    public void DrawText(string text, Vector2 topLeft, float pixelSize, UiColor color)
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, UiColor color, bool bold = false)
     {
-        var font = fonts.Get(pixelSize);
+        var font = fonts.Get(pixelSize, bold);
         Raylib.DrawTextEx(font, text, topLeft, MathF.Round(pixelSize), fonts.Spacing(pixelSize), C(color));
     }
 

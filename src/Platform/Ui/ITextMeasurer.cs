@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace TabbyRealm.Platform.Ui;
 
-/// <summary>Measures one line of plain text at a pixel size; the window backend supplies the real font's metrics.</summary>
+/// <summary>Measures one line of plain text at a pixel size (regular or bold face); the window backend supplies the real font's metrics.</summary>
 public interface ITextMeasurer
 {
-    Vector2 Measure(string text, float pixelSize);
+    Vector2 Measure(string text, float pixelSize, bool bold = false);
 }
 
 /// <summary>Metrics for runs without fonts (tests, the headless game): every character is a fixed
@@ -16,6 +16,6 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     public static readonly ApproximateTextMeasurer Instance = new();
 
-    public Vector2 Measure(string text, float pixelSize) =>
-        new(new System.Globalization.StringInfo(text).LengthInTextElements * pixelSize * AdvancePerSize, pixelSize);
+    public Vector2 Measure(string text, float pixelSize, bool bold = false) =>
+        new(new System.Globalization.StringInfo(text).LengthInTextElements * pixelSize * AdvancePerSize * (bold ? 1.08f : 1f), pixelSize);
 }

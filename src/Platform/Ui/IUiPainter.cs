@@ -19,7 +19,7 @@ public interface IUiPainter
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, UiColor color);
 
     /// <summary>One line of plain text with its top-left at <paramref name="topLeft"/>, <paramref name="pixelSize"/> high.</summary>
-    void DrawText(string text, Vector2 topLeft, float pixelSize, UiColor color);
+    void DrawText(string text, Vector2 topLeft, float pixelSize, UiColor color, bool bold = false);
 
     /// <summary>Limits drawing to a rectangle until the matching <see cref="PopClip"/>; clips nest.</summary>
     void PushClip(UiRectangle rect);

@@ -12,7 +12,7 @@ public sealed record TextLine(IReadOnlyList<(string Text, UiColor Color, float X
 /// </summary>
 public static class TextLayout
 {
-    public static IReadOnlyList<TextLine> Lay(IReadOnlyList<TextRun> runs, float pixelSize, float maxWidth, ITextMeasurer measurer)
+    public static IReadOnlyList<TextLine> Lay(IReadOnlyList<TextRun> runs, float pixelSize, float maxWidth, ITextMeasurer measurer, bool bold = false)
     {
         var lines = new List<TextLine>();
         var pieces = new List<(string, UiColor, float)>();
@@ -26,7 +26,7 @@ public static class TextLayout
                 EndLine();
                 continue;
             }
-            float w = measurer.Measure(token.Text, pixelSize).X;
+            float w = measurer.Measure(token.Text, pixelSize, bold).X;
             bool isSpace = token.Text.Trim().Length == 0;
             if (wrap && x + w > maxWidth + 0.01f && !isSpace)
             {
@@ -39,7 +39,7 @@ public static class TextLayout
                     while (e.MoveNext())
                     {
                         var el = (string)e.Current;
-                        if (part.Length > 0 && measurer.Measure(part + el, pixelSize).X > maxWidth)
+                        if (part.Length > 0 && measurer.Measure(part + el, pixelSize, bold).X > maxWidth)
                         {
                             Add(part.ToString(), token.Color);
                             EndLine();
@@ -60,7 +60,7 @@ public static class TextLayout
         void Add(string text, UiColor color)
         {
             pieces.Add((text, color, x));
-            x += measurer.Measure(text, pixelSize).X;
+            x += measurer.Measure(text, pixelSize, bold).X;
         }
 
         void EndLine()

@@ -51,7 +51,9 @@ public static class UiBuilder
     public static UiButton Button(Component parent, string name, string label, string? hotkeyAction = null, float fontSize = 20f)
     {
         var b = Add<UiButton>(parent, name, x => { x.Color = ButtonColor; x.HotkeyAction = hotkeyAction; });
-        Text(b, "Label", label, fontSize).Rect.Stretch(4f);
+        var text = Text(b, "Label", label, fontSize);
+        text.Rect.Stretch(4f);
+        text.Bold = true;
         return b;
     }
 

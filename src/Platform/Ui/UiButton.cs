@@ -37,6 +37,20 @@ public sealed class UiButton : UiSelectable
     /// <summary>Drops every click handler (scene code re-binds buttons this way).</summary>
     public void RemoveAllClickListeners() => Clicked = null;
 
+    /// <summary>Holds the button down from code (a bot, a tutorial), as the pointer would.</summary>
+    public void Press()
+    {
+        if (Interactable && IsActiveAndEnabled) Hold(ref _pointerHold, true);
+    }
+
+    /// <summary>Lets go of a <see cref="Press"/>; a release clicks, as the pointer's release over the button would.</summary>
+    public void Release()
+    {
+        if (!_pointerHold) return;
+        Hold(ref _pointerHold, false);
+        if (Interactable) Clicked?.Invoke();
+    }
+
     /// <summary>Pushes the button as a click would, if it is interactable.</summary>
     public void Click()
     {

@@ -56,11 +56,11 @@ public sealed class UiPaintContext
 
     /// <summary>Draws markup text laid into a screen rectangle with an alignment; returns the laid-out height in pixels.</summary>
     public float Text(string text, UiRectangle box, float pixelSize, UiColor color, UiTextAlign align, bool wrap = true,
-        bool rich = true, float lineSpacing = 1.15f, UiColor? shadow = null)
+        bool rich = true, float lineSpacing = 1.15f, UiColor? shadow = null, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < 1f || Alpha <= 0) return 0f;
         var runs = rich ? RichText.Parse(text, color) : [new TextRun(text, color)];
-        var lines = TextLayout.Lay(runs, pixelSize, wrap ? box.Width : float.PositiveInfinity, Measurer);
+        var lines = TextLayout.Lay(runs, pixelSize, wrap ? box.Width : float.PositiveInfinity, Measurer, bold);
         float height = TextLayout.Measure(lines, pixelSize, lineSpacing).Y;
         var (h, v) = align.Split();
         float y = v switch { 0 => box.Y, 1 => box.Y + (box.Height - height) / 2f, _ => box.Bottom - height };
@@ -71,8 +71,8 @@ public sealed class UiPaintContext
             {
                 if (piece.Trim().Length == 0) continue;
                 if (shadow is { A: > 0 } sh)
-                    Painter.DrawText(piece, new Vector2(MathF.Round(x + px + pixelSize * 0.06f + 1), MathF.Round(y + pixelSize * 0.06f + 1)), pixelSize, Fade(sh.MultiplyAlpha(c.Alpha)));
-                Painter.DrawText(piece, new Vector2(MathF.Round(x + px), MathF.Round(y)), pixelSize, Fade(c));
+                    Painter.DrawText(piece, new Vector2(MathF.Round(x + px + pixelSize * 0.06f + 1), MathF.Round(y + pixelSize * 0.06f + 1)), pixelSize, Fade(sh.MultiplyAlpha(c.Alpha)), bold);
+                Painter.DrawText(piece, new Vector2(MathF.Round(x + px), MathF.Round(y)), pixelSize, Fade(c), bold);
             }
             y += pixelSize * lineSpacing;
         }

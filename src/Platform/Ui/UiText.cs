@@ -19,6 +19,9 @@ public sealed class UiText : UiGraphic
     public bool RichText { get; set; } = true;
     public float LineSpacing { get; set; } = 1.15f;
 
+    /// <summary>Uses the bold face (titles, button labels).</summary>
+    public bool Bold { get; set; }
+
     /// <summary>A soft drop shadow that keeps text readable over the 3D view (clear for none).</summary>
     public UiColor ShadowColor { get; set; } = new(0, 0, 0, 110);
 
@@ -41,13 +44,13 @@ public sealed class UiText : UiGraphic
         // Measured at a reference pixel size and scaled back, so the answer does not depend on the window.
         const float reference = 32f;
         float k = reference / Math.Max(1f, FontSize);
-        var lines = TextLayout.Lay(runs, reference, Wrap && float.IsFinite(width) ? width * k : float.PositiveInfinity, measurer);
+        var lines = TextLayout.Lay(runs, reference, Wrap && float.IsFinite(width) ? width * k : float.PositiveInfinity, measurer, Bold);
         return TextLayout.Measure(lines, reference, LineSpacing) / k;
     }
 
     protected internal override void Paint(UiPaintContext ctx)
     {
         float px = FontSize * Rect.PixelScale;
-        ctx.Text(Text, Rect.ScreenRect, px, Color, Alignment, Wrap, RichText, LineSpacing, ShadowColor);
+        ctx.Text(Text, Rect.ScreenRect, px, Color, Alignment, Wrap, RichText, LineSpacing, ShadowColor, Bold);
     }
 }

@@ -107,4 +107,16 @@ public sealed class ButtonTests
         Assert.True(ui.Ui.IsOverUi());
         Assert.True(ui.Ui.PointerCaptured);
     }
+
+    [Fact]
+    public void A_push_from_code_reports_like_the_pointer()
+    {
+        var (ui, b, log) = Build();
+        using var _ = ui;
+        b.Press();
+        b.Press();
+        b.Release();
+        b.Release();
+        Assert.Equal(new[] { "pressed", "released", "clicked" }, log);
+    }
 }

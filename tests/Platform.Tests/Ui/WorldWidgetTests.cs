@@ -80,7 +80,7 @@ public sealed class WorldWidgetTests
         public void FillCircle(Vector2 center, float radius, UiColor color) { }
         public void StrokeCircle(Vector2 center, float radius, float thickness, UiColor color) { }
         public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, UiColor color) { }
-        public void DrawText(string text, Vector2 topLeft, float pixelSize, UiColor color) { }
+        public void DrawText(string text, Vector2 topLeft, float pixelSize, UiColor color, bool bold = false) { }
         public void PushClip(UiRectangle rect) { }
         public void PopClip() { }
     }

@@ -122,6 +122,7 @@ public sealed class UiSampleScreen
         bar.Rect.Place(UiAnchor.TopLeft, new Vector2(44, y), new Vector2(244, 22));
         bar.CornerRadius = 7f;
         var label = UiBuilder.Text(bar, "Value", name + "  " + UiFormat.Percent(fill), 13f);
+        label.Bold = true;
         label.Rect.Stretch();
     }
 
@@ -129,6 +130,7 @@ public sealed class UiSampleScreen
     {
         var msg = UiBuilder.Text(Canvas, "msgText", "Your Cat is getting <color=#ffb347ff>hungry</color>!\nFind food before night falls.", 24f);
         msg.Rect.Place(UiAnchor.Top, new Vector2(40, -22), new Vector2(520, 70));
+        msg.Bold = true;
         var help = UiBuilder.Text(Canvas, "helpText", "Hold <color=#ffc83cff>EAT</color> for 2 s to eat the carcass", 17f, UiTextAlign.Center, new UiColor(230, 236, 245));
         help.Rect.Place(UiAnchor.Top, new Vector2(40, -96), new Vector2(520, 26));
         help.Alpha = 0.85f;
@@ -186,6 +188,7 @@ public sealed class UiSampleScreen
         menu.Rect.Place(UiAnchor.Center, new Vector2(80, 50), new Vector2(420, 330));
         var title = UiBuilder.Text(menu, "gameTitleText", "TABBY REALM", 26f, UiTextAlign.Top, new UiColor(255, 205, 90));
         title.Rect.Place(UiAnchor.Top, new Vector2(0, -12), new Vector2(400, 34));
+        title.Bold = true;
 
         var tabs = menu.SceneObject.AddComponent<UiToggleGroup>();
         string[] names = ["Player", "Shop", "Settings"];
