@@ -9,8 +9,6 @@ public sealed class FloatingBarPanel : UiElement
 
     protected internal override void Paint(UiPaintContext ctx)
     {
-        var project = ctx.Ui.WorldProjector;
-        if (project is null) return;
         var first = FirstPanel(ctx.Ui);
         float s = Rect.PixelScale;
         foreach (var bar in ctx.Ui.FloatingBars.ToArray())
@@ -18,7 +16,7 @@ public sealed class FloatingBarPanel : UiElement
             if (!bar.IsActiveAndEnabled) continue;
             var panel = bar.Panel.IsAlive() ? bar.Panel : first;
             if (panel != this) continue;
-            if (!project(bar.WorldPosition, out var screen)) continue;
+            if (!ctx.Ui.TryWorldToScreen(bar.WorldPosition, out var screen)) continue;
             float y = screen.Y;
             if (bar.ShowBar)
             {

@@ -27,8 +27,22 @@ public sealed partial class UiSystem : GameSystem
 
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
-    /// <summary>The main camera's projection, for widgets that follow world objects.</summary>
+    /// <summary>The projection for widgets that follow world objects; when not set, the main camera's.</summary>
     public WorldToScreen? WorldProjector { get; set; }
+
+    /// <summary>Projects through <see cref="WorldProjector"/>, or else through the main camera; false
+    /// when the point is behind the view or there is no camera.</summary>
+    public bool TryWorldToScreen(System.Numerics.Vector3 world, out Vector2 screen)
+    {
+        if (WorldProjector is { } project) return project(world, out screen);
+        screen = default;
+        var camera = Instance.FindSystem<Rendering.VisibilitySystem>()?.MainCamera;
+        if (!camera.IsAlive()) return false;
+        var v = camera.WorldToViewportPoint(world);
+        if (v.Z < camera.NearClipPlane) return false;
+        screen = new Vector2(v.X * WindowSize.X, (1f - v.Y) * WindowSize.Y);
+        return float.IsFinite(screen.X) && float.IsFinite(screen.Y);
+    }
 
     /// <summary>The widget that has the keyboard (the last one pressed), if any.</summary>
     public UiElement? Selected { get; private set; }

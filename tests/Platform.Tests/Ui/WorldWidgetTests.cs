@@ -71,6 +71,26 @@ public sealed class WorldWidgetTests
         Assert.Equal(0, painter.Fills);
     }
 
+    [Fact]
+    public void Without_a_projector_bars_follow_the_main_camera_and_hide_behind_it()
+    {
+        using var ui = new UiHarness();
+        var cam = ui.Game.Create("camera");
+        cam.Tag = TabbyRealm.Platform.Rendering.Camera.MainCameraTag;
+        cam.AddComponent<TabbyRealm.Platform.Rendering.Camera>();
+        Assert.True(ui.Ui.TryWorldToScreen(new Vector3(0, 0, 10), out var ahead));
+        Assert.Equal(new Vector2(640, 360), ahead, new Near(0.5f));
+        Assert.True(ui.Ui.TryWorldToScreen(new Vector3(0, 1, 10), out var above));
+        Assert.True(above.Y < ahead.Y);
+        Assert.False(ui.Ui.TryWorldToScreen(new Vector3(0, 0, -10), out _));
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     private sealed class CountingPainter : IUiPainter
     {
         public int Fills;
