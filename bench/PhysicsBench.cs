@@ -58,12 +58,14 @@ public sealed class PhysicsBench : IBenchmark
         double buildMs = build.Elapsed.TotalMilliseconds;
 
         for (int i = 0; i < 1500; i++) game.RunFrame(0.02f);
-        var steps = new List<double>();
+        var steps = new List<double>(1500);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1500; i++)
         {
             game.RunFrame(0.02f);
             steps.Add(physics.LastStepMilliseconds);
         }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         steps.Sort();
 
         var rays = new List<(Vector3 From, Vector3 Dir, float Len)>();
@@ -94,6 +96,7 @@ public sealed class PhysicsBench : IBenchmark
         Console.WriteLine($"step: {steps[steps.Count / 2]:0.000} ms");
         Console.WriteLine($"step-p99: {steps[(int)(steps.Count * 0.99)]:0.000} ms");
         Console.WriteLine($"contact-pairs: {physics.ContactPairCount} pairs");
+        Console.WriteLine($"allocated-per-frame: {allocated / 1500.0 / 1024:0.0} KiB");
         Console.WriteLine($"raycast: {rayUs:0.00} us");
         Console.WriteLine($"overlap: {overlapUs:0.00} us");
         Console.WriteLine($"raycast-hits: {hits / 15.0 / rays.Count * 100:0} %");

@@ -18,7 +18,8 @@ internal sealed class ContactTracker(PhysicsSystem system)
     private readonly HashSet<PairKey> _triggersSeen = new();
     private readonly Dictionary<PairKey, Arbiter> _touchesSeen = new();
     private readonly List<ContactEvent> _events = new();
-    private readonly List<ContactEvent> _pending = new();
+    private List<ContactEvent> _pending = new();
+    private List<ContactEvent> _dispatching = new();
     private readonly List<PairKey> _gone = new();
     private int _step;
     private bool _delivering;
@@ -144,9 +145,10 @@ internal sealed class ContactTracker(PhysicsSystem system)
         {
             for (int round = 0; round < 8 && _pending.Count > 0; round++)
             {
-                var batch = _pending.ToArray();
-                _pending.Clear();
-                foreach (var e in batch) Dispatch(e);
+                // Swap buffers: handlers may queue more (a removal's exits), which go out in the next round.
+                (_dispatching, _pending) = (_pending, _dispatching);
+                for (int i = 0; i < _dispatching.Count; i++) Dispatch(_dispatching[i]);
+                _dispatching.Clear();
             }
         }
         finally
