@@ -249,9 +249,13 @@ public sealed partial class PhysicsSystem
         var inertia = JSymmetricMatrix.Zero;
         float volume = 0f;
         float smallest = float.MaxValue;
+        Collider? single = null;
+        int withShapes = 0;
         foreach (var c in _colliders)
         {
-            if (c.Owner != rb || c.IsTrigger) continue;
+            if (c.Owner != rb) continue;
+            if (c.Shapes.Count > 0) { single = c; withShapes++; }
+            if (c.IsTrigger) continue;
             float size = c.SmallestSize;
             if (size > 0f) smallest = MathF.Min(smallest, size);
             foreach (var s in c.Shapes)
@@ -262,6 +266,7 @@ public sealed partial class PhysicsSystem
             }
         }
         rb.SmallestSize = smallest;
+        rb.SingleCollider = withShapes == 1 ? single : null;
         if (volume > 1e-9f) inertia = JSymmetricMatrix.Multiply(inertia, rb.Mass / volume);
         else inertia = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.1f * rb.Mass);
         b.SetMassInertia(inertia, rb.Mass);

@@ -210,11 +210,19 @@ public sealed partial class PhysicsSystem : GameSystem
             {
                 ref var data = ref arbiter.Handle.Data;
                 if (data.UsageMask == 0) continue;
-                var ca = ColliderOfShape(data.Key.Key1);
-                var cb = ColliderOfShape(data.Key.Key2);
+                var ca = ColliderOf(data.Key.Key1, arbiter.Body1);
+                var cb = ColliderOf(data.Key.Key2, arbiter.Body2);
                 if (ca is null || cb is null || ca == cb) continue;
                 Contacts.NoteTouch(ca, cb, arbiter);
             }
         }
     }
+
+    /// <summary>The collider of one side of an engine contact: the body's own when it has only one.</summary>
+    private Collider? ColliderOf(ulong shapeId, RigidBody body) => body.Tag switch
+    {
+        Collider own => own,
+        Rigidbody { SingleCollider: { } only } => only,
+        _ => ColliderOfShape(shapeId),
+    };
 }

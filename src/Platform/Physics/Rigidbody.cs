@@ -33,6 +33,9 @@ public sealed partial class Rigidbody : Component
     internal int Depth { get; set; }
     internal float SmallestSize { get; set; } = float.MaxValue;
 
+    /// <summary>The one collider with shapes on this body, when there is exactly one (a quick lookup for contacts).</summary>
+    internal Collider? SingleCollider { get; set; }
+
     /// <summary>The engine applies a change of gravity one step late (measured): +1 owes one step of gravity,
     /// -1 must take one back. Settled at the body's next awake step.</summary>
     internal int GravityLag { get; set; }
