@@ -153,4 +153,22 @@ public sealed class ContactNotificationTests
         Assert.Equal(new[] { "CollisionEnter:Crate:Log", "CollisionExit:Crate:Log" }, log.Lines);
         Assert.True(ball.Transform.Position.Y < 0f, "with the crate gone, the ball falls");
     }
+
+    [Fact]
+    public void Changing_an_objects_layer_at_run_time_changes_what_it_collides_with()
+    {
+        using var game = new TestGame();
+        var layers = game.Instance.Layers;
+        layers.Define(8, "EnemyDead");
+        layers.SetCollision(8, 0, false);
+        var body = PhysicsScene.StaticBox(game, new Vector3(0, 0.5f, 0), Vector3.One, "Enemy");
+        var cat = PhysicsScene.Ball(game, new Vector3(0, 1.4f, 0), 0.3f, "Cat");
+        var log = cat.SceneObject.AddComponent<ContactLog>();
+        game.Host.RunSeconds(1);
+        Assert.InRange(cat.Transform.Position.Y, 1.25f, 1.35f);
+        body.SceneObject.Layer = 8;
+        game.Host.RunSeconds(1);
+        Assert.True(cat.Transform.Position.Y < 0f, "the carcass no longer blocks the cat");
+        Assert.Equal(new[] { "CollisionEnter:Enemy:Untagged", "CollisionExit:Enemy:Untagged" }, log.Lines);
+    }
 }
