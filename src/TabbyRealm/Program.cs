@@ -32,6 +32,14 @@ public static class Program
         var log = new GameLog("game");
         var game = new GameInstance("game", DataFolder.OpenStore(folder, log)) { IsHeadless = headless };
         using (game.Activate()) GameContent.Register(game);
+        if (cl.Autoplay)
+        {
+            // The bot starts the offline game from the menu by itself.
+            var flow = GameFlowOptions.Of(game);
+            flow.StartOfflineGameOnLoad = true;
+            // A still picture of a bot's game holds the first full view of the blinking starting message.
+            if (cl.ScreenshotPath is not null) flow.PauseOnMessageAfterSeconds = 1.2f;
+        }
         game.Scenes.LoadScene(SceneNames.Splash);
         return game;
     }
@@ -39,7 +47,6 @@ public static class Program
     internal static int RunHeadless(GameInstance game, CommandLine cl)
     {
         var host = new HeadlessHost(game);
-        if (cl.Autoplay) game.Log.Info("Autoplay asked for; the bot drives the cat once one exists.");
         host.RunSeconds(cl.Seconds ?? 10);
         var report = RunReport.From(host, cl.Autoplay, CatReport.Describe(game));
         if (cl.ReportPath is not null) report.Write(cl.ReportPath);
