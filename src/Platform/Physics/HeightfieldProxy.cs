@@ -83,6 +83,13 @@ internal sealed class HeightfieldProxy : IDynamicTreeProxy, IRayCastable, IColli
         return k == 0 ? fz <= fx + e : fx <= fz + e;
     }
 
+    private bool OverGroundAbovePlane(in JVector p)
+    {
+        float lx = p.X - _origin.X, lz = p.Z - _origin.Z;
+        if (lx < 0f || lz < 0f || lx > (_sx - 1) * _cell || lz > (_sz - 1) * _cell) return false;
+        return _terrain.LocalHeight(lx, lz) + _origin.Y >= p.Y - 1e-4f;
+    }
+
     private ulong TriangleId(int x, int z, int k) => IdBase + (ulong)(2 * (z * (_sx - 1) + x) + k);
 
     private bool CellRange(in JBoundingBox box, out int x0, out int x1, out int z0, out int z1)
@@ -146,6 +153,9 @@ internal sealed class HeightfieldProxy : IDynamicTreeProxy, IRayCastable, IColli
             // The deepest point above this very triangle settles it; otherwise ask the exact test.
             var surface = onPlane;
             bool touching = InPlan(onPlane, k, x, z);
+            // Over a neighbour that is level with or above this triangle's plane, that neighbour holds the
+            // body; only where the ground bends down (a crest) must this triangle be tested exactly.
+            if (!touching && OverGroundAbovePlane(onPlane)) return;
             if (!touching && !tri.SeparatedByAnEdge(shape, q, pos) && NarrowPhase.MprEpa(tri, shape, JQuaternion.Identity, q, JVector.Zero, pos, out _, out _, out _, out _))
             {
                 touching = true;

@@ -37,6 +37,34 @@ public sealed class BodyMotionTests
         Assert.True(maxDrift < 0.05f, $"slid {maxDrift:0.000} m");
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.2f)]
+    public void Bodies_on_a_sharp_crest_do_not_sink_into_it(float steepness)
+    {
+        using var game = new TestGame();
+        const int n = 33;
+        var h = new float[n * n];
+        for (int z = 0; z < n; z++)
+        for (int x = 0; x < n; x++)
+            h[z * n + x] = 8f - MathF.Abs(x - 16) * steepness;
+        var obj = game.Create("Ridge");
+        var terrain = obj.AddComponent<TerrainCollider>();
+        terrain.SetHeights(n, n, 1f, h);
+        var ball = PhysicsScene.Ball(game, new Vector3(16.02f, 8.6f, 16.5f), 0.5f);
+        var cat = PhysicsScene.Capsule(game, new Vector3(15.97f, 8.95f, 12.3f));
+        cat.Constraints = RigidbodyConstraints.FreezeRotation;
+        float worstBall = 0f, worstCat = 0f;
+        for (int i = 0; i < 180; i++)
+        {
+            game.Host.RunFrame();
+            worstBall = MathF.Max(worstBall, terrain.SampleHeight(ball.Transform.Position) - (ball.Transform.Position.Y - 0.5f));
+            worstCat = MathF.Max(worstCat, terrain.SampleHeight(cat.Transform.Position) - (cat.Transform.Position.Y - 0.8f));
+        }
+        Assert.True(worstBall < 0.03f, $"the ball sank {worstBall:0.000} m");
+        Assert.True(worstCat < 0.03f, $"the capsule sank {worstCat:0.000} m");
+    }
+
     [Fact]
     public void Bodies_fall_land_and_are_written_back_to_their_transforms()
     {
