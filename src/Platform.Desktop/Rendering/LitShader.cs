@@ -23,6 +23,9 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
     public bool Instanced { get; }
+
+    /// <summary>The material whose uniforms were last set, so a run of draws with one material sets them once.</summary>
+    public object? LastMaterial { get; set; }
     public bool IsValid => Shader.Id > 0;
 
     public int Location(string name)

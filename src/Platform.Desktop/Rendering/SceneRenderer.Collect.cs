@@ -17,13 +17,15 @@ public sealed partial class SceneRenderer
 
         var frustum = camera.Frustum;
         var eye = camera.Transform.Position;
+        // Lower quality draws detail less far: distances are judged from a camera pulled back by the scale.
+        float scale = DetailDistanceScale;
         float far2 = camera.FarClipPlane * camera.FarClipPlane;
         foreach (var r in visibility.Renderers)
         {
             if (!r.IsActiveAndEnabled) continue;
             var bounds = r.Bounds;
             float d2 = bounds.DistanceSquared(eye);
-            var mesh = d2 <= far2 ? r.MeshFor(eye) : null;
+            var mesh = d2 <= far2 ? r.MeshFor(eye, scale) : null;
             if (mesh is null || !frustum.Intersects(bounds))
             {
                 Stats.RenderersCulled++;
@@ -36,12 +38,18 @@ public sealed partial class SceneRenderer
             if (first is not null)
             {
                 if (first.Transparent) _transparent.Add(new DrawItem(mesh, first, world, d2));
-                else if (r.Instanced) Batch(_batches, _activeBatches, mesh, first).Add(world);
+                else if (r.Instanced) Batch(_batches, _activeBatches, mesh, first).Add(world, d2);
                 else _opaque.Add(new DrawItem(mesh, first, world, d2));
             }
             for (int i = 1; i < materials.Length; i++)
                 if (materials[i] is { } overlay) _overlays.Add(new DrawItem(mesh, overlay, world, d2));
         }
+
+        // Front to back: software rasterising pays for every shaded pixel, and the depth test only saves
+        // the ones hidden behind something already drawn.
+        _opaque.Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
+        foreach (var b in _activeBatches) b.SortNearFirst();
+        _activeBatches.Sort(static (a, b) => a.NearestDistanceSquared.CompareTo(b.NearestDistanceSquared));
     }
 
     private static InstanceBatch Batch(Dictionary<(Platform.Rendering.Mesh, Platform.Rendering.Material), InstanceBatch> all,
@@ -68,7 +76,7 @@ public sealed partial class SceneRenderer
             if (!r.CastShadows || !r.IsActiveAndEnabled || r.Materials[0] is not { Transparent: false } material) continue;
             var bounds = r.Bounds;
             if (bounds.DistanceSquared(focus) > r2) continue;
-            var mesh = r.MeshFor(eye);
+            var mesh = r.MeshFor(eye, DetailDistanceScale);
             if (mesh is null) continue;
             var world = r.Transform.LocalToWorldMatrix;
             if (r.Instanced) Batch(_shadowBatches, _activeShadowBatches, mesh, material).Add(world);

@@ -17,11 +17,11 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 /// </summary>
 public sealed unsafe partial class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
 
     private readonly GpuCache _cache = new();
-    private readonly LitShader _lit;
-    private readonly LitShader _litInstanced;
+    private readonly Dictionary<ShaderFeatures, LitShader> _variants = new();
+    private readonly HashSet<ShaderFeatures> _preparedThisFrame = new();
     private readonly LitShader _depth;
     private readonly LitShader _depthInstanced;
     private readonly RMaterial _depthMaterial;
@@ -34,23 +34,33 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<DrawItem> _transparent = new();
     private readonly List<DrawItem> _shadowSingles = new();
     private ShadowMap? _shadowMap;
-    private PMaterial? _lastLitMaterial;
-    private PMaterial? _lastInstancedMaterial;
+    private FrameLighting _lighting;
+    private ShaderFeatures _shadowFeature;
 
     public SceneRenderer()
     {
-        _lit = new LitShader(ShaderSources.LitVertex(false), ShaderSources.LitFragment, false);
-        _litInstanced = new LitShader(ShaderSources.LitVertex(true), ShaderSources.LitFragment, true);
-        _depth = new LitShader(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment, false);
-        _depthInstanced = new LitShader(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment, true);
+        _depth = new LitShader(ShaderSources.DepthVertex(ShaderFeatures.DepthOnly), ShaderSources.DepthFragment, false);
+        _depthInstanced = new LitShader(ShaderSources.DepthVertex(ShaderFeatures.DepthOnly | ShaderFeatures.Instanced), ShaderSources.DepthFragment, true);
         _depthMaterial = Raylib.LoadMaterialDefault();
     }
+
+    /// <summary>
+    /// How far detail reaches compared with the renderers' own distances: 1 at full texture quality, less at
+    /// half and quarter, so the cheaper settings also send fewer triangles.
+    /// </summary>
+    public float DetailDistanceScale { get; private set; } = 1f;
+
+    /// <summary>Whether detail textures (<see cref="PMaterial.MainTextureIsDetail"/>) are sampled; the lowest quality skips them.</summary>
+    public bool DetailTextures { get; private set; } = true;
 
     /// <summary>What the last frame submitted.</summary>
     public RenderStats Stats { get; } = new();
 
     /// <summary>True when every shader compiled (false means the GL driver refused one).</summary>
-    public bool ShadersValid => _lit.IsValid && _litInstanced.IsValid && _depth.IsValid && _depthInstanced.IsValid;
+    public bool ShadersValid =>
+        _depth.IsValid && _depthInstanced.IsValid &&
+        Variant(ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows).IsValid &&
+        Variant(ShaderFeatures.Instanced | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows).IsValid;
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameInstance game)
@@ -65,6 +75,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         foreach (var c in visibility.Cameras) c.Aspect = (float)width / height;
         _cache.TextureLimit = game.Quality.TextureLimit;
+        DetailDistanceScale = game.Quality.TextureLimit switch { 0 => 1f, 1 => 0.8f, _ => 0.6f };
+        DetailTextures = game.Quality.TextureLimit < 2;
 
         var sun = visibility.Sun;
         var towardSun = -(sun?.Direction ?? sky.SunDirection);
@@ -82,35 +94,29 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             _shadowMap ??= new ShadowMap(ShadowMapSize);
             shadows = _shadowMap.IsValid;
             if (shadows) lightVP = DrawShadowPass(visibility, camera, towardSun, shadowDistance);
+            // Nothing near enough to cast: spare every pixel the shadow lookups.
+            shadows &= Stats.ShadowDrawCalls > 0;
         }
         long t2 = Stopwatch.GetTimestamp();
         Stats.CollectMilliseconds = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         Stats.ShadowMilliseconds = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
 
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced])
-        {
-            shader.Set("sunDir", Vector3.Normalize(GlSpace.Direction(towardSun)));
-            shader.Set("sunColor", sunColor);
-            shader.Set("ambientColor", sky.AmbientColor.ToVector3() * 1.1f);
-            shader.Set("groundColor", sky.AmbientColor.ToVector3() * 0.55f);
-            shader.Set("fogColor", sky.FogColor.ToVector3());
-            shader.Set("fogDensity", sky.FogDensity);
-            shader.Set("viewPos", GlSpace.Point(camera.Transform.Position));
-            shader.Set("shadowMode", shadows ? (soft ? 2 : 1) : 0);
-            shader.Set("shadowTexel", 1f / ShadowMapSize);
-            shader.Set("shadowFadeStart", shadowDistance * 0.75f);
-            shader.Set("shadowFadeEnd", shadowDistance);
-            shader.Set("lightVP", lightVP);
-        }
-        _lastLitMaterial = _lastInstancedMaterial = null;
+        _lighting = new FrameLighting(
+            Vector3.Normalize(GlSpace.Direction(towardSun)), sunColor,
+            sky.AmbientColor.ToVector3() * 1.1f, sky.AmbientColor.ToVector3() * 0.55f,
+            sky.FogColor.ToVector3(), sky.FogDensity, GlSpace.Point(camera.Transform.Position),
+            shadowDistance * 0.75f, shadowDistance, lightVP);
+        _shadowFeature = !shadows ? ShaderFeatures.None : soft ? ShaderFeatures.SoftShadows : ShaderFeatures.HardShadows;
+        _preparedThisFrame.Clear();
         var depthTexture = shadows ? _shadowMap!.DepthTexture : default;
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(ToRaylib(camera));
         Rlgl.SetCullFace(GlSpace.CullFront);
 
-        foreach (var item in _opaque) DrawSingle(item, depthTexture);
+        // Props before the ground: trees and rocks hide more ground than the ground hides of them.
         foreach (var batch in _activeBatches) DrawBatch(batch, depthTexture);
+        foreach (var item in _opaque) DrawSingle(item, depthTexture);
 
         Rlgl.SetBlendMode(BlendMode.Alpha);
         foreach (var item in _overlays) DrawSingle(item, depthTexture);
@@ -127,8 +133,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawSingle(in DrawItem item, Texture2D shadowDepth)
     {
         var material = _cache.Material(item.Material, shadowDepth);
-        material.Shader = _lit.Shader;
-        if (!ReferenceEquals(_lastLitMaterial, item.Material)) { SetMaterialUniforms(_lit, item.Material); _lastLitMaterial = item.Material; }
+        material.Shader = ShaderFor(item.Material, instanced: false).Shader;
         Raylib.DrawMesh(_cache.Mesh(item.Mesh), material, GlSpace.Model(item.World));
         Stats.DrawCalls++;
         Stats.Triangles += item.Mesh.TriangleCount;
@@ -137,22 +142,46 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawBatch(InstanceBatch batch, Texture2D shadowDepth)
     {
         var material = _cache.Material(batch.Material, shadowDepth);
-        material.Shader = _litInstanced.Shader;
-        if (!ReferenceEquals(_lastInstancedMaterial, batch.Material)) { SetMaterialUniforms(_litInstanced, batch.Material); _lastInstancedMaterial = batch.Material; }
+        material.Shader = ShaderFor(batch.Material, instanced: true).Shader;
         Raylib.DrawMeshInstanced(_cache.Mesh(batch.Mesh), material, batch.Transforms, batch.Count);
         Stats.DrawCalls++;
         Stats.Instances += batch.Count;
         Stats.Triangles += (long)batch.Mesh.TriangleCount * batch.Count;
     }
 
-    private static void SetMaterialUniforms(LitShader shader, PMaterial m)
+    /// <summary>The variant for a material, with this frame's lighting and the material's own uniforms set.</summary>
+    private LitShader ShaderFor(PMaterial m, bool instanced)
     {
-        shader.Set("emissive", m.EmissiveColor.ToVector3());
-        shader.Set("useDecal", m.DecalTexture is null ? 0 : 1);
-        shader.Set("unlit", m.Unlit ? 1 : 0);
-        shader.Set("faceted", m.Faceted ? 1 : 0);
-        shader.Set("uvOffset", m.MainTextureOffset);
-        shader.Set("uvScale", m.MainTextureScale);
+        var f = instanced ? ShaderFeatures.Instanced : ShaderFeatures.None;
+        if (m.Unlit) f |= ShaderFeatures.Unlit;
+        else f |= _shadowFeature;
+        if (m.Faceted && !m.Unlit) f |= ShaderFeatures.Faceted;
+        if (m.MainTexture is not null && (DetailTextures || !m.MainTextureIsDetail)) f |= ShaderFeatures.Textured;
+        if (m.DecalTexture is not null) f |= ShaderFeatures.Decal;
+        var shader = Variant(f);
+        if (_preparedThisFrame.Add(f))
+        {
+            _lighting.ApplyTo(shader, ShadowMapSize);
+            shader.LastMaterial = null;
+        }
+        if (!ReferenceEquals(shader.LastMaterial, m))
+        {
+            shader.Set("emissive", m.EmissiveColor.ToVector3());
+            shader.Set("uvOffset", m.MainTextureOffset);
+            shader.Set("uvScale", m.MainTextureScale);
+            shader.LastMaterial = m;
+        }
+        return shader;
+    }
+
+    private LitShader Variant(ShaderFeatures f)
+    {
+        if (!_variants.TryGetValue(f, out var shader))
+        {
+            shader = new LitShader(ShaderSources.LitVertex(f), ShaderSources.LitFragment(f), f.HasFlag(ShaderFeatures.Instanced));
+            _variants[f] = shader;
+        }
+        return shader;
     }
 
     private static void DrawSky(in SkyState sky, int width, int height)
@@ -181,8 +210,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         _shadowMap?.Dispose();
         _cache.Dispose();
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        foreach (var v in _variants.Values) v.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
         Raylib.MemFree(_depthMaterial.Maps);

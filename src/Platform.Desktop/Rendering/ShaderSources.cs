@@ -2,7 +2,7 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 
 /// <summary>
 /// The one lit shader (sun, hemisphere ambient, exponential-squared fog, optional filtered shadow lookup,
-/// decal slot, glow) and the depth-only shader of the shadow pass, each with an instanced variant.
+/// decal slot, glow) and the depth-only shader of the shadow pass, compiled per <see cref="ShaderFeatures"/>.
 /// Attribute and uniform names are the ones raylib binds. The instance matrix sits at a fixed location in
 /// every instanced shader: raylib leaves the per-instance divisor set on a mesh's attribute slots after an
 /// instanced draw, so if the depth and lit shaders put it in different slots, the next pass would read
@@ -10,7 +10,7 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
-    public static string LitVertex(bool instanced) => Header(instanced) + """
+    public static string LitVertex(ShaderFeatures f) => Header(f) + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -26,7 +26,9 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #ifdef SHADOWS
         out vec4 fragLightPos;
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -41,25 +43,25 @@ internal static class ShaderSources
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+        #ifdef SHADOWS
             fragLightPos = lightVP * world;
+        #endif
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    public static string LitFragment(ShaderFeatures f) => Header(f) + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #ifdef SHADOWS
         in vec4 fragLightPos;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 emissive;
-        uniform int useDecal;
-        uniform int unlit;
-        uniform int faceted;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
         uniform vec3 sunDir;
@@ -69,70 +71,68 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPos;
-        uniform int shadowMode;
         uniform float shadowTexel;
         uniform float shadowFadeStart;
         uniform float shadowFadeEnd;
         out vec4 finalColor;
 
-        float shadowFactor(vec3 n)
+        #ifdef SHADOWS
+        float shadowFactor(vec3 n, float dist)
         {
-            if (shadowMode == 0) return 1.0;
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.004 * (1.0 - dot(n, sunDir)), 0.0015);
+        #ifdef SOFT_SHADOWS
+            // Four taps half a texel apart: soft edges at under half the cost of a 3 x 3 kernel.
             float lit = 0.0;
-            if (shadowMode == 2)
-            {
-                for (int x = -1; x <= 1; x++)
-                    for (int y = -1; y <= 1; y++)
-                        lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-                lit /= 9.0;
-            }
-            else
-            {
-                lit = (p.z - bias > texture(shadowMap, p.xy).r) ? 0.0 : 1.0;
-            }
-            float dist = length(viewPos - fragPosition);
+            lit += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.5, -0.5) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z - bias > texture(shadowMap, p.xy + vec2(0.5, -0.5) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.5, 0.5) * shadowTexel).r) ? 0.0 : 0.25;
+            lit += (p.z - bias > texture(shadowMap, p.xy + vec2(0.5, 0.5) * shadowTexel).r) ? 0.0 : 0.25;
+        #else
+            float lit = (p.z - bias > texture(shadowMap, p.xy).r) ? 0.0 : 1.0;
+        #endif
+            bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
             float fade = clamp((dist - shadowFadeStart) / max(shadowFadeEnd - shadowFadeStart, 0.001), 0.0, 1.0);
-            return mix(lit, 1.0, fade);
+            return outside ? 1.0 : mix(lit, 1.0, fade);
         }
+        #endif
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord * uvScale + uvOffset);
-            if (useDecal == 1)
-            {
-                vec4 decal = texture(texture1, fragTexCoord);
-                tex.rgb = mix(tex.rgb, decal.rgb, decal.a);
-            }
+        #else
+            vec4 tex = vec4(1.0);
+        #endif
+        #ifdef DECAL
+            vec4 decal = texture(texture1, fragTexCoord);
+            tex.rgb = mix(tex.rgb, decal.rgb, decal.a);
+        #endif
             vec4 base = tex * colDiffuse * fragColor;
             if (base.a < 0.02) discard;
-            vec3 color;
-            if (unlit == 1)
-            {
-                color = base.rgb + emissive;
-            }
-            else
-            {
-                vec3 n = normalize(fragNormal);
-                if (faceted == 1)
-                {
-                    // The triangle's own slope, turned to the side its vertex normals face.
-                    vec3 face = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-                    n = dot(face, n) < 0.0 ? -face : face;
-                }
-                float ndl = max(dot(n, sunDir), 0.0);
-                vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
-                color = base.rgb * (ambient + sunColor * ndl * shadowFactor(n)) + emissive;
-            }
             float dist = length(viewPos - fragPosition);
+        #ifdef UNLIT
+            vec3 color = base.rgb + emissive;
+        #else
+            vec3 n = normalize(fragNormal);
+        #ifdef FACETED
+            // The triangle's own slope, turned to the side its vertex normals face.
+            vec3 face = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            n = dot(face, n) < 0.0 ? -face : face;
+        #endif
+            float ndl = max(dot(n, sunDir), 0.0);
+        #ifdef SHADOWS
+            ndl *= shadowFactor(n, dist);
+        #endif
+            vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
+            vec3 color = base.rgb * (ambient + sunColor * ndl) + emissive;
+        #endif
             float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, color, fog), base.a);
         }
         """;
 
-    public static string DepthVertex(bool instanced) => Header(instanced) + """
+    public static string DepthVertex(ShaderFeatures f) => Header(f) + """
         in vec3 vertexPosition;
         #ifdef INSTANCED
         layout(location = 8) in mat4 instanceTransform;
@@ -154,5 +154,16 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private static string Header(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "");
+    private static string Header(ShaderFeatures f)
+    {
+        var h = new System.Text.StringBuilder("#version 330\n");
+        if (f.HasFlag(ShaderFeatures.Instanced)) h.Append("#define INSTANCED\n");
+        if (f.HasFlag(ShaderFeatures.HardShadows) || f.HasFlag(ShaderFeatures.SoftShadows)) h.Append("#define SHADOWS\n");
+        if (f.HasFlag(ShaderFeatures.SoftShadows)) h.Append("#define SOFT_SHADOWS\n");
+        if (f.HasFlag(ShaderFeatures.Faceted)) h.Append("#define FACETED\n");
+        if (f.HasFlag(ShaderFeatures.Textured)) h.Append("#define TEXTURED\n");
+        if (f.HasFlag(ShaderFeatures.Decal)) h.Append("#define DECAL\n");
+        if (f.HasFlag(ShaderFeatures.Unlit)) h.Append("#define UNLIT\n");
+        return h.ToString();
+    }
 }

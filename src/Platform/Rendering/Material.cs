@@ -16,6 +16,12 @@ public sealed class Material
     public Rgba Color { get; set; } = Rgba.White;
     public TextureData? MainTexture { get; set; }
 
+    /// <summary>
+    /// The main texture only adds fine grain over vertex colours, so the lowest quality may leave it out
+    /// (each texture read costs the software renderer dearly).
+    /// </summary>
+    public bool MainTextureIsDetail { get; set; }
+
     /// <summary>Drawn over the main texture where its alpha is high (the tattoo slot).</summary>
     public TextureData? DecalTexture { get; set; }
 
@@ -41,6 +47,7 @@ public sealed class Material
     {
         Color = Color,
         MainTexture = MainTexture,
+        MainTextureIsDetail = MainTextureIsDetail,
         DecalTexture = DecalTexture,
         EmissiveColor = EmissiveColor,
         MainTextureOffset = MainTextureOffset,

@@ -89,13 +89,17 @@ public sealed class MeshRenderer : Component
     /// <summary>The farthest distance at which anything is drawn.</summary>
     public float DrawDistance => _lods.Length > 0 ? _lods[^1].MaxDistance : MaxDrawDistance;
 
-    /// <summary>The mesh to draw from a camera at <paramref name="cameraPosition"/>, or null when too far.</summary>
-    public Mesh? MeshFor(Vector3 cameraPosition)
+    /// <summary>
+    /// The mesh to draw from a camera at <paramref name="cameraPosition"/>, or null when too far; every
+    /// distance is multiplied by <paramref name="distanceScale"/> (below 1 for cheaper settings).
+    /// </summary>
+    public Mesh? MeshFor(Vector3 cameraPosition, float distanceScale = 1f)
     {
         float d2 = Bounds.DistanceSquared(cameraPosition);
-        if (_lods.Length == 0) return d2 <= MaxDrawDistance * MaxDrawDistance ? _mesh : null;
+        float s2 = distanceScale * distanceScale;
+        if (_lods.Length == 0) return d2 <= MaxDrawDistance * MaxDrawDistance * s2 ? _mesh : null;
         foreach (var lod in _lods)
-            if (d2 <= lod.MaxDistance * lod.MaxDistance) return lod.Mesh;
+            if (d2 <= lod.MaxDistance * lod.MaxDistance * s2) return lod.Mesh;
         return null;
     }
 

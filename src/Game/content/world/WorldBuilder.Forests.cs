@@ -6,8 +6,8 @@ namespace TabbyRealm.Game.Content;
 
 public sealed partial class WorldBuilder
 {
-    private const float TreeNearDistance = 65f;
-    private const float TreeFarDistance = 480f;
+    private const float TreeNearDistance = 50f;
+    private const float TreeFarDistance = 340f;
 
     /// <summary>Trees scattered through each forest, thinning towards its rim, drawn instanced with a far model.</summary>
     private void BuildForests(BuiltWorld world)
@@ -82,7 +82,7 @@ public sealed partial class WorldBuilder
             var tuft = Child(grassRoot, "Tuft", Ground(p, -0.05f), Rotation.Euler(0, _random.Range(0, 360), 0));
             tuft.Transform.LocalScale = new Vector3(_random.Range(0.8f, 1.5f));
             var r = Show(tuft, _models.GrassTuft, _materials.Props, instanced: true, shadows: false);
-            r.MaxDrawDistance = 55f;
+            r.MaxDrawDistance = 40f;
             tufts++;
         }
     }

@@ -22,7 +22,7 @@ public sealed partial class WorldBuilder
             {
                 int sx = cx * ChunkCells, sz = cz * ChunkCells;
                 var chunk = Child(terrain, $"Chunk_{cx}_{cz}", field.SamplePosition(sx, sz) with { Y = 0 });
-                chunk.Tag = WorldTags.Terrain;
+                // Only the collider object carries the tag: contacts and rays report it, never a chunk.
                 chunk.Layer = WorldLayers.Terrain;
                 var lods = new LodLevel[s_terrainLods.Length];
                 for (int i = 0; i < lods.Length; i++)
@@ -49,7 +49,7 @@ public sealed partial class WorldBuilder
         {
             s.Hour = 10f;
             s.DayLengthMinutes = 24f;
-            s.FogDensity = 0.0024f;
+            s.FogDensity = 0.0029f;
             s.Sun = sun;
         });
         sky.ApplyToSun();

@@ -12,8 +12,8 @@ namespace TabbyRealm.Game.Content;
 public sealed partial class WorldBuilder
 {
     /// <summary>Terrain chunk side in cells, and the distances at which each chunk's detail level ends.</summary>
-    private const int ChunkCells = 32;
-    private static readonly (int Step, float MaxDistance)[] s_terrainLods = [(1, 110f), (2, 260f), (4, 600f), (8, 2000f)];
+    private const int ChunkCells = 16;
+    private static readonly (int Step, float MaxDistance)[] s_terrainLods = [(1, 130f), (2, 320f), (4, 2000f)];
 
     private readonly WorldPlan _plan;
     private readonly WorldTerrain _terrain;

@@ -13,7 +13,7 @@ public sealed record WorldPlan
 
     /// <summary>Side of the square map in world units, centred on the origin.</summary>
     public float Size { get; init; } = 1024f;
-    public float CellSize { get; init; } = 2f;
+    public float CellSize { get; init; } = 4f;
 
     /// <summary>Height of every lake and river surface.</summary>
     public float WaterLevel { get; init; } = 4f;

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace TabbyRealm.Platform.Desktop.Rendering;
+
+/// <summary>The lighting uniforms shared by every shader variant in one frame (GL space).</summary>
+internal readonly record struct FrameLighting(
+    Vector3 TowardSun,
+    Vector3 SunColor,
+    Vector3 Ambient,
+    Vector3 Ground,
+    Vector3 FogColor,
+    float FogDensity,
+    Vector3 ViewPosition,
+    float ShadowFadeStart,
+    float ShadowFadeEnd,
+    Matrix4x4 LightViewProjection)
+{
+    public void ApplyTo(LitShader shader, int shadowMapSize)
+    {
+        shader.Set("sunDir", TowardSun);
+        shader.Set("sunColor", SunColor);
+        shader.Set("ambientColor", Ambient);
+        shader.Set("groundColor", Ground);
+        shader.Set("fogColor", FogColor);
+        shader.Set("fogDensity", FogDensity);
+        shader.Set("viewPos", ViewPosition);
+        shader.Set("shadowTexel", 1f / shadowMapSize);
+        shader.Set("shadowFadeStart", ShadowFadeStart);
+        shader.Set("shadowFadeEnd", ShadowFadeEnd);
+        shader.Set("lightVP", LightViewProjection);
+    }
+}

@@ -1,0 +1,19 @@
+namespace TabbyRealm.Platform.Desktop.Rendering;
+
+/// <summary>
+/// What one compiled variant of the lit shader does. Each feature is compiled in or out rather than switched
+/// by a uniform: the software rasteriser runs both sides of a branch, so an unused feature would still cost.
+/// </summary>
+[Flags]
+internal enum ShaderFeatures
+{
+    None = 0,
+    Instanced = 1,
+    HardShadows = 2,
+    SoftShadows = 4,
+    Faceted = 8,
+    Textured = 16,
+    Decal = 32,
+    Unlit = 64,
+    DepthOnly = 128,
+}
