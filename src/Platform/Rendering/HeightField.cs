@@ -51,9 +51,9 @@ public sealed class HeightField
     /// <summary>The ground height under a world point (clamped to the edge outside the grid).</summary>
     public float SampleHeight(float worldX, float worldZ)
     {
-        float fx = Math.Clamp((worldX - Origin.X) / CellSize, 0, CountX - 1.0001f);
-        float fz = Math.Clamp((worldZ - Origin.Y) / CellSize, 0, CountZ - 1.0001f);
-        int ix = (int)fx, iz = (int)fz;
+        float fx = Math.Clamp((worldX - Origin.X) / CellSize, 0, CountX - 1);
+        float fz = Math.Clamp((worldZ - Origin.Y) / CellSize, 0, CountZ - 1);
+        int ix = Math.Min((int)fx, CountX - 2), iz = Math.Min((int)fz, CountZ - 2);
         float tx = fx - ix, tz = fz - iz;
         float h00 = this[ix, iz], h10 = this[ix + 1, iz], h01 = this[ix, iz + 1], h11 = this[ix + 1, iz + 1];
         // Split along the (0,0)-(1,1) diagonal, the same as the mesh.

@@ -1,0 +1,114 @@
+using System.Numerics;
+using TabbyRealm.Platform.Rendering;
+
+namespace TabbyRealm.Platform.Tests.Rendering;
+
+public sealed class VisibilityTests
+{
+    private sealed class Watcher : Component, IVisibilityHandler
+    {
+        public List<string> Events { get; } = new();
+        public void OnBecameVisible() => Events.Add("visible");
+        public void OnBecameInvisible() => Events.Add("invisible");
+    }
+
+    private static Camera AddCamera(TestGame game, bool gameplay = true)
+    {
+        var o = game.Create("camera");
+        o.Transform.LookAt(Vector3.UnitZ);
+        return o.AddComponent<Camera>(c => { c.CountsForVisibility = gameplay; c.FarClipPlane = 500f; });
+    }
+
+    private static (MeshRenderer Renderer, Watcher Watcher) AddProp(TestGame game, Vector3 at)
+    {
+        var o = game.Create("prop");
+        o.Transform.Position = at;
+        var watcher = o.AddComponent<Watcher>();
+        var r = o.AddComponent<MeshRenderer>(m => m.Mesh = Primitives.Box(Vector3.One));
+        return (r, watcher);
+    }
+
+    [Fact]
+    public void A_renderer_coming_into_and_out_of_view_tells_its_object_once_each_way()
+    {
+        using var game = new TestGame();
+        AddCamera(game);
+        var (renderer, watcher) = AddProp(game, new Vector3(0, 0, -20));
+        game.Host.RunFrames(2);
+        Assert.False(renderer.IsVisible);
+        Assert.Empty(watcher.Events);
+
+        renderer.Transform.Position = new Vector3(0, 0, 20);
+        game.Host.RunFrames(3);
+        Assert.True(renderer.IsVisible);
+        renderer.Transform.Position = new Vector3(0, 0, -20);
+        game.Host.RunFrames(2);
+        Assert.False(renderer.IsVisible);
+        Assert.Equal(["visible", "invisible"], watcher.Events);
+    }
+
+    [Fact]
+    public void Map_cameras_do_not_make_anything_visible()
+    {
+        using var game = new TestGame();
+        AddCamera(game, gameplay: false);
+        var (renderer, watcher) = AddProp(game, new Vector3(0, 0, 20));
+        game.Host.RunFrames(2);
+        Assert.False(renderer.IsVisible);
+        Assert.Empty(watcher.Events);
+    }
+
+    [Theory]
+    [InlineData("renderer off")]
+    [InlineData("object off")]
+    [InlineData("camera off")]
+    [InlineData("too far")]
+    public void A_seen_renderer_turns_invisible_when(string change)
+    {
+        using var game = new TestGame();
+        var camera = AddCamera(game);
+        var (renderer, watcher) = AddProp(game, new Vector3(0, 0, 20));
+        game.Host.RunFrames(2);
+        Assert.True(renderer.IsVisible);
+
+        switch (change)
+        {
+            case "renderer off": renderer.Enabled = false; break;
+            case "object off": renderer.SceneObject.SetActive(false); break;
+            case "camera off": camera.Enabled = false; break;
+            case "too far": renderer.MaxDrawDistance = 10f; break;
+        }
+        game.Host.RunFrames(2);
+        Assert.False(renderer.IsVisible);
+        Assert.Equal(["visible", "invisible"], watcher.Events);
+    }
+
+    [Fact]
+    public void Level_of_detail_picks_the_nearest_level_that_reaches_and_none_beyond_the_last()
+    {
+        using var game = new TestGame();
+        var near = Primitives.Sphere(1, 8, 12);
+        var far = Primitives.Sphere(1, 3, 4);
+        var (renderer, _) = AddProp(game, Vector3.Zero);
+        renderer.Lods = [new LodLevel(near, 50f), new LodLevel(far, 200f)];
+        Assert.Same(near, renderer.MeshFor(new Vector3(0, 0, 30)));
+        Assert.Same(far, renderer.MeshFor(new Vector3(0, 0, 120)));
+        Assert.Null(renderer.MeshFor(new Vector3(0, 0, 300)));
+        Assert.Same(far, renderer.MeshFor(new Vector3(0, 0, 45), distanceScale: 0.5f));
+        Assert.Equal(200f, renderer.DrawDistance);
+    }
+
+    [Fact]
+    public void Renderers_always_offer_the_tattoo_slot()
+    {
+        using var game = new TestGame();
+        var (renderer, _) = AddProp(game, Vector3.Zero);
+        Assert.Equal(MeshRenderer.MinSlots, renderer.Materials.Length);
+        renderer.Materials = [new Material("only one")];
+        Assert.Equal(MeshRenderer.MinSlots, renderer.Materials.Length);
+        Assert.Null(renderer.Materials[1]);
+        var tattoo = new Material("tattoo") { MainTexture = ProceduralTextures.Decal(1, Rgba.Black) };
+        renderer.Materials[1] = tattoo;
+        Assert.Same(tattoo, renderer.Materials[1]);
+    }
+}
