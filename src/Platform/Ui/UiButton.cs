@@ -31,6 +31,9 @@ public sealed class UiButton : UiSelectable
     /// <summary>True while pushed by the pointer or its key.</summary>
     public bool IsHeld => _pointerHold || _keyHold;
 
+    /// <summary>Real seconds the current push has lasted (0 when not held).</summary>
+    public float HeldSeconds { get; private set; }
+
     /// <summary>The key hint drawn on the button, read from the bindings when painted.</summary>
     public string KeyHint { get; private set; } = "";
 
@@ -74,6 +77,7 @@ public sealed class UiButton : UiSelectable
 
     protected internal override void Tick(UiFrame frame)
     {
+        HeldSeconds = IsHeld ? HeldSeconds + frame.RealDelta : 0f;
         if (HotkeyAction is null) return;
         KeyHint = ShowKeyHint ? frame.Bindings.Hint(HotkeyAction) : "";
         if (frame.TextFocus) return;

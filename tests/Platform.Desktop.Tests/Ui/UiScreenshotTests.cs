@@ -23,6 +23,8 @@ public sealed class UiScreenshotTests(ITestOutputHelper output)
         var dir = Environment.GetEnvironmentVariable("UI_SHOTS_DIR") ?? Path.Combine(Path.GetTempPath(), "tabby-ui-shots");
         var shots = UiSampleProgram.Run(dir, [(1280, 720), (1024, 768)]);
         Assert.Equal(3, shots.Count);
+        var times = UiSampleProgram.UiDrawMilliseconds.Skip(10).Order().ToArray();
+        if (times.Length > 0) output.WriteLine($"widget drawing: {times[times.Length / 2]:0.00} ms median over {times.Length} frames");
         foreach (var shot in shots)
         {
             output.WriteLine(shot);

@@ -11,13 +11,17 @@ namespace TabbyRealm.Platform.Desktop.Ui.Sample;
 /// </summary>
 public static class UiSampleProgram
 {
+    /// <summary>Real milliseconds the widget layer took to draw each frame of the last run.</summary>
+    public static List<double> UiDrawMilliseconds { get; } = new();
+
     /// <summary>Runs the sample; returns the written picture paths.</summary>
     public static IReadOnlyList<string> Run(string outputDirectory, IReadOnlyList<(int Width, int Height)> sizes, bool withPopupShot = true)
     {
         Directory.CreateDirectory(outputDirectory);
+        UiDrawMilliseconds.Clear();
         var written = new List<string>();
         var first = sizes[0];
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(first.Width, first.Height, "Tabby Realm — interface sample");
         Raylib.SetTargetFPS(0);
@@ -97,7 +101,16 @@ public static class UiSampleProgram
         Raylib.DrawCube(new Vector3(0, 0.35f, 0), 0.6f, 0.5f, 1.0f, new Color(230, 160, 80, 255)); // the cat
         Raylib.DrawCube(new Vector3(0, 0.7f, 0.55f), 0.42f, 0.42f, 0.42f, new Color(230, 160, 80, 255));
         Raylib.EndMode3D();
-        foreach (var l in layers) l.Draw(game);
+        foreach (var l in layers)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            l.Draw(game);
+            if (l is RaylibUiLayer)
+            {
+                Rlgl.DrawRenderBatchActive(); // count the GPU submission of the widgets, not only the calls
+                UiDrawMilliseconds.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
         Raylib.EndDrawing();
     }
 }
