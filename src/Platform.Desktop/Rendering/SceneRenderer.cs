@@ -80,7 +80,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         var sun = visibility.Sun;
         var towardSun = -(sun?.Direction ?? sky.SunDirection);
-        var sunColor = (sun?.Color ?? sky.SunColor).ToVector3() * (sun?.Intensity ?? sky.SunIntensity);
+        var sunColor = (sun?.Color ?? sky.SunColor).ToVector3() * (sun?.Intensity ?? sky.SunIntensity) * 0.85f;
         float shadowDistance = game.Quality.ShadowDistance;
         bool shadows = shadowDistance > 0 && sun is { Shadows: not LightShadows.None } && (sun.Intensity > 0.05f);
         bool soft = shadows && sun!.Shadows == LightShadows.Soft && game.Quality.SoftShadows;
@@ -103,7 +103,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         _lighting = new FrameLighting(
             Vector3.Normalize(GlSpace.Direction(towardSun)), sunColor,
-            sky.AmbientColor.ToVector3() * 1.1f, sky.AmbientColor.ToVector3() * 0.55f,
+            sky.AmbientColor.ToVector3() * 0.95f, sky.AmbientColor.ToVector3() * 0.5f,
             sky.FogColor.ToVector3(), sky.FogDensity, GlSpace.Point(camera.Transform.Position),
             shadowDistance * 0.75f, shadowDistance, lightVP);
         _shadowFeature = !shadows ? ShaderFeatures.None : soft ? ShaderFeatures.SoftShadows : ShaderFeatures.HardShadows;

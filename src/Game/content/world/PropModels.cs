@@ -157,7 +157,7 @@ public sealed class PropModels
             var root = dir * r.Range(0.05f, 0.25f);
             var tip = root + dir * 0.25f + new Vector3(0, r.Range(0.45f, 0.75f), 0);
             var low = Rgba.FromHex(0x4F8A2E);
-            var high = Rgba.FromHex(0x9CCB52).Scaled(r.Range(0.9f, 1.1f));
+            var high = Rgba.FromHex(0x84B44A).Scaled(r.Range(0.9f, 1.1f));
             int a = b.AddVertex(root - side, Vector3.UnitY, Vector2.Zero, low);
             int c = b.AddVertex(root + side, Vector3.UnitY, Vector2.UnitX, low);
             int t = b.AddVertex(tip, Vector3.UnitY, Vector2.One, high);

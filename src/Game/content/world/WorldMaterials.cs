@@ -17,13 +17,15 @@ public sealed class WorldMaterials
             MainTexture = ProceduralTextures.Water(seed + 4, Rgba.FromHex(0x2A6FA8), Rgba.FromHex(0x5FB4DA)),
             Color = new Rgba(255, 255, 255, 196),
             Transparent = true,
-            MainTextureScale = new System.Numerics.Vector2(0.08f, 0.08f),
+            MainTextureScale = new System.Numerics.Vector2(6f, 6f),
         };
         Lava = new Material("Lava")
         {
             MainTexture = ProceduralTextures.Lava(seed + 5),
-            EmissiveColor = Rgba.FromHex(0xB04010),
-            MainTextureScale = new System.Numerics.Vector2(0.12f, 0.12f),
+            Unlit = true,
+            Color = Rgba.FromHex(0xE8E0D8),
+            EmissiveColor = Rgba.FromHex(0x301000),
+            MainTextureScale = new System.Numerics.Vector2(2.5f, 2.5f),
         };
         Fire = new Material("Fire") { Unlit = true, EmissiveColor = Rgba.FromHex(0x603010) };
         Crystal = new Material("Crystal") { EmissiveColor = Rgba.FromHex(0x501A78), Faceted = true };

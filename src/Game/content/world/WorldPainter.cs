@@ -7,16 +7,17 @@ namespace TabbyRealm.Game.Content;
 /// <summary>Colours the ground by what lies there: sand at the water, meadow and forest floor, rock on steep slopes, snow on the peaks, ash round the lava.</summary>
 public sealed class WorldPainter(WorldTerrain terrain)
 {
-    private static readonly Rgba Meadow = Rgba.FromHex(0x7DB24A);
-    private static readonly Rgba MeadowDry = Rgba.FromHex(0xA3B653);
+    private static readonly Rgba Meadow = Rgba.FromHex(0x6FA044);
+    private static readonly Rgba MeadowDry = Rgba.FromHex(0x93A64C);
     private static readonly Rgba ForestFloor = Rgba.FromHex(0x4F8236);
     private static readonly Rgba Sand = Rgba.FromHex(0xD8C48A);
     private static readonly Rgba Silt = Rgba.FromHex(0x8C7B58);
-    private static readonly Rgba Stone = Rgba.FromHex(0x8A8580);
+    private static readonly Rgba Stone = Rgba.FromHex(0x7D766E);
     private static readonly Rgba Snow = Rgba.FromHex(0xF2F4F7);
-    private static readonly Rgba Ash = Rgba.FromHex(0x3A302C);
+    private static readonly Rgba Ash = Rgba.FromHex(0x4A3C36);
     private static readonly Rgba Scorched = Rgba.FromHex(0x6A4A32);
     private static readonly Rgba Dirt = Rgba.FromHex(0x9A7A52);
+    private static readonly Rgba CaveFloor = Rgba.FromHex(0x6A5E52);
 
     public Rgba Paint(Vector3 center, Vector3 normal)
     {
@@ -44,6 +45,12 @@ public sealed class WorldPainter(WorldTerrain terrain)
             {
                 float d = Vector2.Distance(p, field.Center) / field.Radius;
                 if (d < 1.5f) c = Rgba.Lerp(Ash, Rgba.Lerp(Scorched, c, WorldTerrain.Smooth(1.15f, 1.5f, d)), WorldTerrain.Smooth(0.8f, 1.15f, d));
+            }
+            foreach (var cave in plan.Caves)
+            {
+                var (along, across) = WorldTerrain.CaveCoordinates(cave, p);
+                if (along > -6f && along < cave.Length + 4f && MathF.Abs(across) < cave.Width / 2 + 3f)
+                    c = Rgba.Lerp(c, CaveFloor, WorldTerrain.Smooth(-6f, 2f, along));
             }
             if (slope > 30f) c = Rgba.Lerp(c, Stone, WorldTerrain.Smooth(30f, 42f, slope));
             if (h > 95f) c = Rgba.Lerp(c, Stone, WorldTerrain.Smooth(95f, 110f, h));

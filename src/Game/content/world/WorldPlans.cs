@@ -38,8 +38,8 @@ public static class WorldPlans
         ],
         Caves =
         [
-            new CavePlan("WestCave", new Vector2(-372, -40), 270f, 44f, 11f, 7f),
-            new CavePlan("NorthCave", new Vector2(160, 388), 0f, 40f, 10f, 6.5f),
+            new CavePlan("WestCave", new Vector2(-428, -40), 270f, 40f, 11f, 7f),
+            new CavePlan("NorthCave", new Vector2(160, 428), 0f, 36f, 10f, 6.5f),
         ],
         LavaFields =
         [

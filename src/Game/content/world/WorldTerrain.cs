@@ -55,7 +55,7 @@ public sealed class WorldTerrain
         {
             float a = random.Range(0f, MathF.Tau), r = field.Radius * 0.7f * MathF.Sqrt(random.Value());
             var c = field.Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-            float radius = random.Range(5f, 12f);
+            float radius = random.Range(8f, 15f);
             if (pools.All(p => Vector2.Distance(p.Item1, c) > p.Item2 + radius + 6f)) pools.Add((c, radius));
         }
         return pools.ToArray();
@@ -112,10 +112,11 @@ public sealed class WorldTerrain
             var cave = _plan.Caves[i];
             var (along, across) = CaveCoordinates(cave, p);
             // The floor runs level from a small apron outside the mouth to the far end of the tunnel.
-            if (along > -18f && along < cave.Length + 6f)
+            if (along > -36f && along < cave.Length + 6f)
             {
-                float halfWidth = cave.Width / 2 + 1.5f;
-                float t = Smooth(halfWidth + 6f, halfWidth, MathF.Abs(across)) * Smooth(-18f, -8f, along);
+                // The approach widens out of the mouth so one walks up to the cave on the level.
+                float halfWidth = cave.Width / 2 + 1.5f + MathF.Max(0f, -along) * 0.5f;
+                float t = Smooth(halfWidth + 6f, halfWidth, MathF.Abs(across)) * Smooth(-36f, -22f, along);
                 h = h + (_caveFloors[i] - h) * t;
             }
         }

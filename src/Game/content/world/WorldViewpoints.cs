@@ -76,14 +76,14 @@ public static class WorldViewpoints
             {
                 var c = plan.Caves[0];
                 var dir = WorldTerrain.CaveDirection(c);
-                var eye = c.Mouth - dir * 26f + new Vector2(dir.Y, -dir.X) * 6f;
-                return (G(eye, 5f), G(c.Mouth + dir * 4f, 3f));
+                var eye = c.Mouth - dir * 17f + new Vector2(dir.Y, -dir.X) * 3f;
+                return (G(eye, 3.5f), G(c.Mouth + dir * 6f, 3f));
             }
             case "lava":
             {
                 var l = plan.LavaFields[0];
-                var eye = l.Center + new Vector2(-l.Radius * 0.9f, l.Radius * 0.9f);
-                return (G(eye, 14f), G(l.Center, 0f));
+                var eye = l.Center + new Vector2(-l.Radius * 0.55f, l.Radius * 0.55f);
+                return (G(eye, 9f), G(l.Center + new Vector2(l.Radius * 0.2f, -l.Radius * 0.2f), 0f));
             }
             case "overview":
                 return (new Vector3(0, 950, -330), Vector3.Zero);
