@@ -1,34 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
 using TabbyRealm.Platform.Desktop.Ui.Sample;
 using Xunit.Abstractions;
 
 namespace TabbyRealm.Platform.Desktop.Tests.Ui;
 
 /// <summary>
-/// Opens a real window, so it only runs where there is a display (run the tests under
-/// <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>); without one it returns at once, because raylib
-/// ends the process when it cannot open a window. Tests that open raylib windows share this
-/// collection so they never run at the same time.
+/// Draws the interface sample in the real window, in a child test process under Xvfb (raylib ends
+/// any process it runs in without a display), at two window sizes and with the popup open, and
+/// checks the pictures came out at those sizes and not blank. The pictures stay in
+/// <c>UI_SHOTS_DIR</c> (default: a temporary folder) for looking at. Passes without checking where
+/// xvfb-run is missing.
 /// </summary>
-[Collection(RaylibWindowCollection.Name)]
 public sealed class UiScreenshotTests(ITestOutputHelper output)
 {
+    private const string ChildVariable = "TABBY_UI_SHOTS_CHILD";
+
     [Fact]
-    public void The_sample_screen_is_drawn_at_two_window_sizes()
+    public async Task The_sample_screen_is_drawn_at_two_window_sizes()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (Environment.GetEnvironmentVariable(ChildVariable) is not null) return; // we are the child
+        if (!File.Exists("/usr/bin/xvfb-run"))
         {
-            output.WriteLine("No display: the window test did not run.");
+            output.WriteLine("xvfb-run is missing; the window test is skipped.");
             return;
         }
-        var dir = Environment.GetEnvironmentVariable("UI_SHOTS_DIR") ?? Path.Combine(Path.GetTempPath(), "tabby-ui-shots");
+        var dir = Environment.GetEnvironmentVariable("UI_SHOTS_DIR") ?? Directory.CreateTempSubdirectory("tabby-ui-").FullName;
+        Directory.CreateDirectory(dir);
+        var report = Path.Combine(dir, "report.txt");
+        File.Delete(report);
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])["-a", "-s", "-screen 0 1920x1080x24", "dotnet", "test", typeof(UiScreenshotTests).Assembly.Location,
+                     "--filter", $"FullyQualifiedName~{nameof(UiScreenshotTests)}.{nameof(Child_draws_the_sample)}"])
+            psi.ArgumentList.Add(a);
+        psi.Environment[ChildVariable] = dir;
+        using var child = Process.Start(psi)!;
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await child.WaitForExitAsync(timeout.Token);
+        Assert.True(child.ExitCode == 0 && File.Exists(report), $"child failed ({child.ExitCode}):\n{await stdout}\n{await stderr}");
+
+        var lines = File.ReadAllLines(report);
+        foreach (var line in lines) output.WriteLine(line);
+        var shots = lines.Where(l => l.StartsWith("shot ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToArray();
+        Assert.Equal(["1280x720", "1024x768", "1024x768"], shots.Select(s => s[2]));
+        // A blank or one-colour picture has almost no distinct colours; the sample has hundreds.
+        Assert.All(shots, s => Assert.True(int.Parse(s[3], CultureInfo.InvariantCulture) > 200, $"{s[1]} looks blank"));
+    }
+
+    /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
+    [Fact]
+    public void Child_draws_the_sample()
+    {
+        var dir = Environment.GetEnvironmentVariable(ChildVariable);
+        if (dir is null) return;
         var shots = UiSampleProgram.Run(dir, [(1280, 720), (1024, 768)]);
-        Assert.Equal(3, shots.Count);
-        var times = UiSampleProgram.UiDrawMilliseconds.Skip(10).Order().ToArray();
-        if (times.Length > 0) output.WriteLine($"widget drawing: {times[times.Length / 2]:0.00} ms median over {times.Length} frames");
-        foreach (var shot in shots)
+        var lines = new List<string>();
+        foreach (var path in shots)
         {
-            output.WriteLine(shot);
-            Assert.True(new FileInfo(shot).Length > 20_000, $"{shot} looks empty");
+            var image = Raylib.LoadImage(path);
+            var colours = new HashSet<int>();
+            for (int y = 0; y < image.Height; y += 3)
+                for (int x = 0; x < image.Width; x += 3)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            lines.Add($"shot {path} {image.Width}x{image.Height} {colours.Count}");
+            Raylib.UnloadImage(image);
         }
+        var times = UiSampleProgram.FrameMilliseconds.Skip(10).Order().ToArray();
+        if (times.Length > 0) lines.Add($"frame: {times[times.Length / 2].ToString("0.00", CultureInfo.InvariantCulture)} ms median over {times.Length} frames");
+        File.WriteAllLines(Path.Combine(dir, "report.txt"), lines);
     }
 }

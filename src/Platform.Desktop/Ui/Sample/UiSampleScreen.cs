@@ -1,5 +1,6 @@
 using System.Numerics;
 using TabbyRealm.Platform.Input;
+using TabbyRealm.Platform.Rendering;
 using TabbyRealm.Platform.Ui;
 
 namespace TabbyRealm.Platform.Desktop.Ui.Sample;
@@ -24,8 +25,6 @@ public sealed class UiSampleScreen
     public UiPopup Popup { get; private set; } = null!;
     public SceneObject Player { get; private set; } = null!;
 
-    /// <summary>World places of the sample's animals, for the 3D stand-ins the window draws.</summary>
-    public List<(Vector3 Position, UiColor Color)> Animals { get; } = new();
 
     public static UiSampleScreen Build(GameInstance game)
     {
@@ -54,18 +53,42 @@ public sealed class UiSampleScreen
 
     private void BuildWorld()
     {
+        Game.Quality.Apply(0, 0f);
+        var camera = new SceneObject("MainCamera", Game) { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0, 6.5f, -9f);
+        camera.Transform.LookAt(new Vector3(0, 1.2f, 5f));
+        camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
+        var sun = new SceneObject("Sun", Game);
+        var light = sun.AddComponent<Light>();
+        new SceneObject("Sky", Game).AddComponent<SkyEnvironment>(s => { s.Hour = 10.5f; s.DayLengthMinutes = 0f; s.Sun = light; });
+        new SceneObject("Ground", Game).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Primitives.Quad(160, 160);
+            r.Material = new Material("grass") { Color = Rgba.FromHex(0x5E9646) };
+        });
+        var treeMesh = Primitives.Cone(1.8f, 5f);
+        var treeMaterial = new Material("pine") { Color = Rgba.FromHex(0x2C5C30) };
+        for (int i = -6; i <= 6; i++)
+        {
+            var tree = new SceneObject("Tree", Game);
+            tree.Transform.Position = new Vector3(i * 5.5f, 0, 24 + (i % 3) * 3);
+            tree.AddComponent<MeshRenderer>(r => { r.Mesh = treeMesh; r.Material = treeMaterial; r.Instanced = true; });
+        }
+
         Player = new SceneObject("Player", Game);
         Player.Transform.EulerAngles = new Vector3(0, 30, 0);
+        AddBody(Player, new UiColor(230, 160, 80));
         var animals = new (string Name, Vector3 At, float Health, UiColor Color, UiSprite? Icon)[]
         {
-            ("Wolf", new Vector3(5f, 0, 1), 1f, new UiColor(120, 120, 130), null),
-            ("Boar", new Vector3(2.5f, 0, -2.5f), 0.3f, new UiColor(150, 100, 70), null),
-            ("Fox", new Vector3(-1.5f, 0, -3f), 0.1f, new UiColor(230, 120, 40), null),
+            ("Wolf", new Vector3(-5f, 0, 1), 1f, new UiColor(120, 120, 130), null),
+            ("Boar", new Vector3(-2.5f, 0, -2.5f), 0.3f, new UiColor(150, 100, 70), null),
+            ("Fox", new Vector3(1.5f, 0, -3f), 0.1f, new UiColor(230, 120, 40), null),
         };
         foreach (var (name, at, health, color, _) in animals)
         {
             var o = new SceneObject(name, Game);
             o.Transform.Position = at;
+            o.Transform.EulerAngles = new Vector3(0, 100f - at.X * 12f, 0);
             var bar = o.AddComponent<FloatingBar>();
             bar.Offset = new Vector3(0, 1.6f, 0);
             bar.MaxValue = 100;
@@ -73,7 +96,7 @@ public sealed class UiSampleScreen
             bar.Color = health <= 0.1f ? new UiColor(220, 50, 47) : health <= 0.3f ? new UiColor(240, 200, 40) : new UiColor(90, 190, 70);
             bar.Label = name == "Wolf" ? "Shadowpaw" : "";
             o.AddComponent<MiniMapMarker>(m => { m.Color = new UiColor(230, 70, 60); m.Size = 10; });
-            Animals.Add((at, color));
+            AddBody(o, color);
         }
         var book = new SceneObject("Book", Game);
         book.Transform.Position = new Vector3(-30, 0, 25);
@@ -84,6 +107,19 @@ public sealed class UiSampleScreen
         var home = new SceneObject("Home", Game);
         home.Transform.Position = new Vector3(12, 0, -40);
         home.AddComponent<MiniMapMarker>(m => { m.Icon = UiSprites.Ring("map_blue_home", new UiColor(90, 170, 255), 0.25f); m.Size = 15; });
+    }
+
+    private static void AddBody(SceneObject owner, UiColor color)
+    {
+        var material = new Material(owner.Name) { Color = new Rgba(color.R, color.G, color.B) };
+        var body = new SceneObject(owner.Name + "Body", owner.Instance);
+        body.SetParent(owner, worldPositionStays: false);
+        body.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
+        body.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Box(new Vector3(0.7f, 0.7f, 1.2f)); r.Material = material; });
+        var head = new SceneObject(owner.Name + "Head", owner.Instance);
+        head.SetParent(owner, worldPositionStays: false);
+        head.Transform.LocalPosition = new Vector3(0, 0.85f, 0.7f);
+        head.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Box(new Vector3(0.5f, 0.5f, 0.5f)); r.Material = material; });
     }
 
     private void BuildToolPanel()
