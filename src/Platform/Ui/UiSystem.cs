@@ -154,7 +154,11 @@ public sealed partial class UiSystem : GameSystem
         foreach (var canvas in _canvases)
             if (canvas.IsAlive() && canvas.SceneObject.ActiveInHierarchy) CollectTicking(canvas.SceneObject);
         foreach (var e in _tick)
-            if (e.IsAlive() && e.IsActiveAndEnabled) Guard(e, () => e.Tick(_frame), "Tick");
+        {
+            if (!e.IsAlive() || !e.IsActiveAndEnabled) continue;
+            try { e.Tick(_frame); }
+            catch (Exception ex) { Instance.ReportException(ex, e, "Tick"); }
+        }
     }
 
     protected internal override void BeforeSceneLoad()
@@ -309,11 +313,13 @@ public sealed partial class UiSystem : GameSystem
             {
                 if (c is not UiElement e || !e.IsActiveAndEnabled) continue;
                 if (e is UiScrollView sv) scroll = sv;
-                Guard(e, () => e.Paint(ctx), "Paint");
+                try { e.Paint(ctx); }
+                catch (Exception ex) { Instance.ReportException(ex, e, "Paint"); }
             }
             if (scroll is not null) ctx.Painter.PushClip(scroll.Rect.ScreenRect);
-            foreach (var child in obj.Children.ToArray())
-                if (child.ActiveSelf && !child.IsDestroyed) PaintNode(child, ctx);
+            var children = obj.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].ActiveSelf && !children[i].IsDestroyed) PaintNode(children[i], ctx);
             if (scroll is not null) ctx.Painter.PopClip();
         }
         finally

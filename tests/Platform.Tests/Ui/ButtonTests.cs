@@ -119,4 +119,19 @@ public sealed class ButtonTests
         b.Release();
         Assert.Equal(new[] { "pressed", "released", "clicked" }, log);
     }
+
+    [Fact]
+    public void A_failing_click_handler_is_reported_and_the_interface_goes_on()
+    {
+        var (ui, b, log) = Build();
+        using var _ = ui;
+        b.Clicked += Fail;
+        ui.Click(b);
+        ui.Click(b);
+        Assert.Equal(2, ui.Game.Instance.ExceptionCount);
+        Assert.Equal(2, log.Count(x => x == "clicked"));
+        Assert.False(b.IsHeld);
+    }
+
+    private static void Fail() => throw new InvalidOperationException("handler broke");
 }
