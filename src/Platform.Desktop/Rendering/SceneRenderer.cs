@@ -36,6 +36,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private ShadowMap? _shadowMap;
     private FrameLighting _lighting;
     private ShaderFeatures _shadowFeature;
+    private bool _blending;
 
     public SceneRenderer()
     {
@@ -118,12 +119,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var batch in _activeBatches) DrawBatch(batch, depthTexture);
         foreach (var item in _opaque) DrawSingle(item, depthTexture);
 
+        _blending = true;
         Rlgl.SetBlendMode(BlendMode.Alpha);
         foreach (var item in _overlays) DrawSingle(item, depthTexture);
         _transparent.Sort((a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent) DrawSingle(item, depthTexture);
         Rlgl.EnableDepthMask();
+        _blending = false;
 
         Raylib.EndMode3D();
         Rlgl.SetCullFace(GlSpace.CullBack);
@@ -158,6 +161,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (m.Faceted && !m.Unlit) f |= ShaderFeatures.Faceted;
         if (m.MainTexture is not null && (DetailTextures || !m.MainTextureIsDetail)) f |= ShaderFeatures.Textured;
         if (m.DecalTexture is not null) f |= ShaderFeatures.Decal;
+        if (_blending) f |= ShaderFeatures.Blended;
         var shader = Variant(f);
         if (_preparedThisFrame.Add(f))
         {

@@ -16,4 +16,7 @@ internal enum ShaderFeatures
     Decal = 32,
     Unlit = 64,
     DepthOnly = 128,
+
+    /// <summary>Drawn with alpha blending (see-through surfaces, overlay slots); may drop clear pixels.</summary>
+    Blended = 256,
 }

@@ -109,7 +109,11 @@ internal static class ShaderSources
             tex.rgb = mix(tex.rgb, decal.rgb, decal.a);
         #endif
             vec4 base = tex * colDiffuse * fragColor;
+        #ifdef BLENDED
+            // Only blended surfaces may drop pixels: a discard anywhere else would stop the rasteriser from
+            // rejecting hidden pixels before shading them.
             if (base.a < 0.02) discard;
+        #endif
             float dist = length(viewPos - fragPosition);
         #ifdef UNLIT
             vec3 color = base.rgb + emissive;
@@ -164,6 +168,7 @@ internal static class ShaderSources
         if (f.HasFlag(ShaderFeatures.Textured)) h.Append("#define TEXTURED\n");
         if (f.HasFlag(ShaderFeatures.Decal)) h.Append("#define DECAL\n");
         if (f.HasFlag(ShaderFeatures.Unlit)) h.Append("#define UNLIT\n");
+        if (f.HasFlag(ShaderFeatures.Blended)) h.Append("#define BLENDED\n");
         return h.ToString();
     }
 }

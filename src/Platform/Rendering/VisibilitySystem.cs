@@ -13,6 +13,7 @@ public sealed class VisibilitySystem : GameSystem
     private readonly List<Light> _lights = new();
     private readonly List<SkyEnvironment> _skies = new();
     private readonly List<(Frustum Frustum, System.Numerics.Vector3 Position, float Far)> _views = new();
+    private MeshRenderer[] _scratch = [];
 
     /// <summary>After the game's own late systems, so moves made in LateUpdate count this frame.</summary>
     public override int Order => 100;
@@ -68,10 +69,14 @@ public sealed class VisibilitySystem : GameSystem
             if (c.CountsForVisibility && c.IsActiveAndEnabled)
                 _views.Add((c.Frustum, c.Transform.Position, c.FarClipPlane));
 
-        // Handlers may switch renderers off; walk a snapshot.
-        var snapshot = _renderers.ToArray();
-        foreach (var r in snapshot)
+        // Handlers may switch renderers off; walk a snapshot (kept between frames, so no garbage).
+        int count = _renderers.Count;
+        if (_scratch.Length < count) _scratch = new MeshRenderer[Math.Max(count, _scratch.Length * 2)];
+        _renderers.CopyTo(_scratch);
+        for (int i = 0; i < count; i++)
         {
+            var r = _scratch[i];
+            _scratch[i] = null!;
             if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
             r.SetVisible(IsSeen(r));
         }

@@ -70,20 +70,40 @@ public sealed partial class WorldBuilder
         }
         world.Rocks = placed;
 
+        BuildGrass();
+    }
+
+    private const float GrassPatchSize = 24f;
+
+    /// <summary>
+    /// Grass tufts merged into one mesh per square patch of ground: thousands of tufts cost a few renderers,
+    /// and only patches near the camera are drawn.
+    /// </summary>
+    private void BuildGrass()
+    {
         var grassRoot = Child(_root, "Grass", Vector3.Zero);
+        float half = _plan.Size / 2 - 40f;
+        var patches = new Dictionary<(int, int), MeshBuilder>();
+        var tuft = _models.GrassTuft;
         int tufts = 0;
         for (int attempt = 0; tufts < _plan.GrassTufts && attempt < _plan.GrassTufts * 4; attempt++)
         {
             // Denser round the home and in the meadows: half the tufts fall near the middle of the map.
             var p = attempt % 2 == 0 ? RandomInCircle(_plan.Home.Center, 220f) : new Vector2(_random.Range(-half, half), _random.Range(-half, half));
             if (_terrain.SampleHeight(p.X, p.Y) < _plan.WaterLevel + 0.6f || _terrain.Field.SampleSlopeDegrees(p.X, p.Y) > 30f) continue;
-            bool inLava = _plan.LavaFields.Any(f => Vector2.Distance(p, f.Center) < f.Radius * 1.2f);
-            if (inLava) continue;
-            var tuft = Child(grassRoot, "Tuft", Ground(p, -0.05f), Rotation.Euler(0, _random.Range(0, 360), 0));
-            tuft.Transform.LocalScale = new Vector3(_random.Range(0.8f, 1.5f));
-            var r = Show(tuft, _models.GrassTuft, _materials.Props, instanced: true, shadows: false);
-            r.MaxDrawDistance = 40f;
+            if (_plan.LavaFields.Any(f => Vector2.Distance(p, f.Center) < f.Radius * 1.2f)) continue;
+            var key = ((int)MathF.Floor(p.X / GrassPatchSize), (int)MathF.Floor(p.Y / GrassPatchSize));
+            if (!patches.TryGetValue(key, out var builder)) patches[key] = builder = new MeshBuilder();
+            if (builder.VertexCount + tuft.VertexCount > Mesh.MaxVertices) continue;
+            var origin = new Vector3(key.Item1 * GrassPatchSize, 0, key.Item2 * GrassPatchSize);
+            builder.Append(tuft, Ground(p, -0.05f) - origin, Rotation.Euler(0, _random.Range(0, 360), 0), new Vector3(_random.Range(0.8f, 1.5f)));
             tufts++;
+        }
+        foreach (var ((x, z), builder) in patches)
+        {
+            var patch = Child(grassRoot, $"Grass_{x}_{z}", new Vector3(x * GrassPatchSize, 0, z * GrassPatchSize));
+            var r = Show(patch, builder.Build($"Grass_{x}_{z}"), _materials.Props, shadows: false);
+            r.MaxDrawDistance = 45f;
         }
     }
 }
