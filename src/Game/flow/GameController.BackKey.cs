@@ -1,12 +1,15 @@
 using TabbyRealm.Platform.Input;
+using TabbyRealm.Platform.Ui;
 
 namespace TabbyRealm.Game;
 
 public sealed partial class GameController
 {
-    /// <summary>The back key (escape) quits the game at any time, paused or not.</summary>
+    /// <summary>The back key (escape) quits the game at any time, paused or not, except while a text field takes the keys.</summary>
     protected override void Update()
     {
-        if (Instance.GetSystem<InputSystem>().State.GetKeyDown(KeyCode.Escape)) Instance.Quit();
+        if (!Instance.GetSystem<InputSystem>().State.GetKeyDown(KeyCode.Escape)) return;
+        if (Instance.FindSystem<UiSystem>()?.TextInputActive == true) return;
+        Instance.Quit();
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class GameInstance
             {
                 Clock.InFixedStep = true;
                 Lifecycle.RunFixedUpdate();
-                foreach (var s in _systemOrder) Guard(s, static (sys, dt) => sys.FixedStep(dt), Clock.FixedDeltaTime);
+                foreach (var s in _systemsSnapshot) Guard(s, static (sys, dt) => sys.FixedStep(dt), Clock.FixedDeltaTime);
                 Sequences.Resume(Wait.Phase.Fixed);
                 Clock.InFixedStep = false;
                 Lifecycle.RunStarts();
@@ -37,15 +37,15 @@ public sealed partial class GameInstance
             Lifecycle.RunUpdate();
             Timers.RunDue();
             Sequences.Resume(Wait.Phase.Frame);
-            foreach (var s in _systemOrder) Guard(s, static (sys, dt) => sys.AfterUpdate(dt), Clock.DeltaTime);
+            foreach (var s in _systemsSnapshot) Guard(s, static (sys, dt) => sys.AfterUpdate(dt), Clock.DeltaTime);
             Lifecycle.RunLateUpdate();
-            foreach (var s in _systemOrder) Guard(s, static (sys, dt) => sys.AfterLateUpdate(dt), Clock.DeltaTime);
+            foreach (var s in _systemsSnapshot) Guard(s, static (sys, dt) => sys.AfterLateUpdate(dt), Clock.DeltaTime);
 
             try { Drawing?.Invoke(); }
             catch (Exception ex) { ReportException(ex, null, "drawing"); }
 
             Sequences.Resume(Wait.Phase.EndOfFrame);
-            foreach (var s in _systemOrder) Guard(s, static (sys, _) => sys.EndOfFrame(), 0f);
+            foreach (var s in _systemsSnapshot) Guard(s, static (sys, _) => sys.EndOfFrame(), 0f);
             Lifecycle.ProcessDestroyQueue();
             Objects.Compact();
         }

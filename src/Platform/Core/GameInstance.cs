@@ -11,6 +11,8 @@ public sealed partial class GameInstance : IDisposable
 
     private readonly Dictionary<Type, GameSystem> _systems = new();
     private readonly List<GameSystem> _systemOrder = new();
+    // The phases walk this copy, so a system created during a phase joins from the next phase on.
+    private GameSystem[] _systemsSnapshot = [];
     private readonly Dictionary<Type, object> _state = new();
     private readonly List<string> _exceptionLines = new();
 
@@ -90,6 +92,7 @@ public sealed partial class GameInstance : IDisposable
         _systems[typeof(T)] = system;
         _systemOrder.Add(system);
         _systemOrder.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemsSnapshot = _systemOrder.ToArray();
         system.Initialize();
         return system;
     }

@@ -145,4 +145,25 @@ public sealed class LifecycleTests
         scenes.LoadScene("Nowhere"); // unknown: logged, nothing happens
         Assert.Equal("B", scenes.ActiveScene.Name);
     }
+
+    private sealed class LateSystem : GameSystem
+    {
+        public int Steps;
+        protected internal override void AfterUpdate(float dt) => Steps++;
+    }
+
+    private sealed class SpawningSystem : GameSystem
+    {
+        protected internal override void AfterUpdate(float dt) => Instance.GetSystem<LateSystem>();
+    }
+
+    [Fact]
+    public void A_system_created_during_a_phase_joins_without_breaking_the_frame()
+    {
+        using var game = new TestGame();
+        game.Instance.GetSystem<SpawningSystem>();
+        game.Host.RunFrames(3);
+        Assert.Equal(0, game.Instance.ExceptionCount);
+        Assert.Equal(2, game.Instance.GetSystem<LateSystem>().Steps);
+    }
 }
