@@ -44,6 +44,12 @@ public sealed class RenderBench : IBenchmark
         foreach (var view in (ReadOnlySpan<string>)["forestview", "overview"])
             foreach (var (quality, limit, shadows) in s_qualities)
                 Measure(game, world, window, view, quality, limit, shadows);
+
+        // The same forest with every tree and rock an instanced copy, to compare with merged patches.
+        game.Scenes.Register("RenderBenchInstanced", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = false }));
+        game.Scenes.LoadScene("RenderBenchInstanced");
+        foreach (var (quality, limit, shadows) in s_qualities)
+            Measure(game, world!, window, "forestview", "instanced_" + quality, limit, shadows);
         return 0;
     }
 

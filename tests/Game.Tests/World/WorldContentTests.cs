@@ -125,13 +125,30 @@ public sealed class WorldContentTests(WorldFixture fixture) : IClassFixture<Worl
     }
 
     [Fact]
-    public void Every_renderer_has_the_tattoo_slot_and_repeated_props_are_instanced()
+    public void Every_renderer_has_the_tattoo_slot_and_trees_and_rocks_are_drawn_in_few_batches()
     {
         var renderers = fixture.Instance.FindSystem<VisibilitySystem>()!.Renderers;
         Assert.All(renderers, r => Assert.True(r.Materials.Length >= MeshRenderer.MinSlots));
-        int instanced = renderers.Count(r => r.Instanced);
-        Assert.True(instanced >= World.Trees + World.Rocks, $"{instanced} instanced of {World.Trees} trees and {World.Rocks} rocks");
         Assert.True(World.Trees > 1000, $"only {World.Trees} trees");
+        var merged = fixture.AllObjects().Single(o => o.Name == "MergedProps").GetComponentsInChildren<MeshRenderer>();
+        Assert.InRange(merged.Count, 1, (World.Trees + World.Rocks) / 5);
+        Assert.All(merged, r => Assert.Equal(2, r.Lods.Length));
+        // Each merged patch holds what stands on it: its bounds reach the trees' collider boxes.
+        var trunks = fixture.AllObjects().Where(o => o.Parent?.Parent?.Name == "Forests").Select(o => o.Transform.Position).Take(200);
+        Assert.All(trunks, t => Assert.Contains(merged, r => r.Bounds.Contains(t + new System.Numerics.Vector3(0, 1, 0))));
+    }
+
+    [Fact]
+    public void Without_merging_every_tree_and_rock_is_an_instanced_copy()
+    {
+        using var game = new GameInstance("unmerged") { Log = { WriteToConsole = false } };
+        using var _ = game.Activate();
+        BuiltWorld? world = null;
+        game.Scenes.Register("Unmerged", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = false, GrassTufts = 0 }));
+        game.Scenes.LoadScene("Unmerged");
+        Assert.NotNull(world);
+        int instanced = game.FindSystem<VisibilitySystem>()!.Renderers.Count(r => r.Instanced);
+        Assert.True(instanced >= world.Trees + world.Rocks, $"{instanced} instanced of {world.Trees} trees and {world.Rocks} rocks");
     }
 
     [Fact]

@@ -37,10 +37,14 @@ public sealed partial class WorldBuilder
         float scale = _random.Range(0.8f, 1.35f);
         var tree = Child(parent, name, Ground(p, -0.15f), Rotation.Euler(_random.Range(-3f, 3f), _random.Range(0f, 360f), _random.Range(-3f, 3f)));
         tree.Transform.LocalScale = new Vector3(scale);
-        var r = tree.AddComponent<MeshRenderer>();
-        r.Lods = [new LodLevel(near, TreeNearDistance), new LodLevel(far, kind == TreeKind.Bush ? 160f : TreeFarDistance)];
-        r.Material = _materials.Props;
-        r.Instanced = true;
+        if (_plan.MergeProps) Merge(tree, near, far);
+        else
+        {
+            var r = tree.AddComponent<MeshRenderer>();
+            r.Lods = [new LodLevel(near, TreeNearDistance), new LodLevel(far, kind == TreeKind.Bush ? 160f : TreeFarDistance)];
+            r.Material = _materials.Props;
+            r.Instanced = true;
+        }
         float trunk = PropModels.TrunkHeight(kind);
         if (trunk > 0) Box(tree, new Vector3(0.6f, trunk, 0.6f), new Vector3(0, trunk / 2, 0));
     }
@@ -59,10 +63,14 @@ public sealed partial class WorldBuilder
             size = size * size * 3.2f + 0.4f;
             var rock = Child(rocksRoot, $"Rock_{placed}", Ground(p, -0.2f * size), Rotation.Euler(0, _random.Range(0, 360), 0));
             rock.Transform.LocalScale = new Vector3(size);
-            var r = rock.AddComponent<MeshRenderer>();
-            r.Lods = [new LodLevel(_models.Rocks[placed % _models.Rocks.Length], 120f), new LodLevel(_models.FarRock, 420f)];
-            r.Material = _materials.Props;
-            r.Instanced = true;
+            if (_plan.MergeProps) Merge(rock, _models.Rocks[placed % _models.Rocks.Length], _models.FarRock);
+            else
+            {
+                var r = rock.AddComponent<MeshRenderer>();
+                r.Lods = [new LodLevel(_models.Rocks[placed % _models.Rocks.Length], 120f), new LodLevel(_models.FarRock, 420f)];
+                r.Material = _materials.Props;
+                r.Instanced = true;
+            }
             var c = rock.AddComponent<SphereCollider>();
             c.Radius = 0.75f;
             c.Center = new Vector3(0, 0.2f, 0);
@@ -71,6 +79,7 @@ public sealed partial class WorldBuilder
         world.Rocks = placed;
 
         BuildGrass();
+        BuildMergedProps();
     }
 
     private const float GrassPatchSize = 24f;
@@ -105,5 +114,46 @@ public sealed partial class WorldBuilder
             var r = Show(patch, builder.Build($"Grass_{x}_{z}"), _materials.Props, shadows: false);
             r.MaxDrawDistance = 45f;
         }
+    }
+
+    private const float MergeCellSize = 40f;
+    private const float MergedNearDistance = 25f;
+    private readonly Dictionary<(int, int), (MeshBuilder Near, MeshBuilder Far)> _merged = new();
+    private readonly List<(Vector3 Origin, Mesh Near, Mesh Far)> _mergedDone = new();
+
+    /// <summary>Adds a prop's near and far models, at its pose, to the merged meshes of its patch of ground.</summary>
+    private void Merge(SceneObject prop, Mesh near, Mesh far)
+    {
+        var at = prop.Transform.Position;
+        var key = ((int)MathF.Floor(at.X / MergeCellSize), (int)MathF.Floor(at.Z / MergeCellSize));
+        var origin = new Vector3(key.Item1 * MergeCellSize, 0, key.Item2 * MergeCellSize);
+        if (!_merged.TryGetValue(key, out var cell)) _merged[key] = cell = (new MeshBuilder(), new MeshBuilder());
+        if (cell.Near.VertexCount + near.VertexCount > Mesh.MaxVertices || cell.Far.VertexCount + far.VertexCount > Mesh.MaxVertices)
+        {
+            _mergedDone.Add((origin, cell.Near.Build("MergedNear"), cell.Far.Build("MergedFar")));
+            _merged[key] = cell = (new MeshBuilder(), new MeshBuilder());
+        }
+        var local = prop.Transform.LocalToWorldMatrix * Matrix4x4.CreateTranslation(-origin);
+        cell.Near.Append(near, local);
+        cell.Far.Append(far, local);
+    }
+
+    private void BuildMergedProps()
+    {
+        if (_merged.Count == 0) return;
+        var root = Child(_root, "MergedProps", Vector3.Zero);
+        foreach (var ((x, z), cell) in _merged)
+            _mergedDone.Add((new Vector3(x * MergeCellSize, 0, z * MergeCellSize), cell.Near.Build($"Props_{x}_{z}"), cell.Far.Build($"PropsFar_{x}_{z}")));
+        for (int i = 0; i < _mergedDone.Count; i++)
+        {
+            var (origin, near, far) = _mergedDone[i];
+            var o = Child(root, $"Props_{i}", origin);
+            var r = o.AddComponent<MeshRenderer>();
+            // The patch is judged by its nearest edge: full detail only while the camera is close to it.
+            r.Lods = [new LodLevel(near, MergedNearDistance), new LodLevel(far, TreeFarDistance)];
+            r.Material = _materials.Props;
+        }
+        _merged.Clear();
+        _mergedDone.Clear();
     }
 }

@@ -32,6 +32,12 @@ public sealed record WorldPlan
 
     /// <summary>Loose rocks across the open ground, and grass tufts (drawn near the camera only).</summary>
     public int ScatteredRocks { get; init; } = 320;
+
+    /// <summary>
+    /// Trees and rocks merged into one mesh per patch of ground (few large draws, what a software renderer
+    /// wants) instead of one instanced copy each (what a GPU wants).
+    /// </summary>
+    public bool MergeProps { get; init; } = true;
     public int GrassTufts { get; init; } = 14000;
 }
 
