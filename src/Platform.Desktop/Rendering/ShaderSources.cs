@@ -44,7 +44,8 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
         #ifdef SHADOWS
-            fragLightPos = lightVP * world;
+            // Looked up a little off the surface, so faces do not shadow themselves in stripes.
+            fragLightPos = lightVP * vec4(world.xyz + fragNormal * 0.3, 1.0);
         #endif
         }
         """;

@@ -56,9 +56,10 @@ public static class WorldViewpoints
             }
             case "forest":
             {
+                // From the spawn point in the old forest (kept clear of trees), looking into the wood.
                 var f = plan.Forests[0];
-                var eye = f.Center + new Vector2(40, -30);
-                return (G(eye, 3.5f), G(f.Center + new Vector2(-20, 20), 3f));
+                var eye = plan.SpawnPoints[1].Position;
+                return (G(eye, 3.5f), G(f.Center, 3f));
             }
             case "forestview":
             {
