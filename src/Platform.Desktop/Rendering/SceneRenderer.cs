@@ -76,7 +76,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         foreach (var c in visibility.Cameras) c.Aspect = (float)width / height;
         _cache.TextureLimit = game.Quality.TextureLimit;
-        DetailDistanceScale = game.Quality.TextureLimit switch { 0 => 1f, 1 => 0.8f, _ => 0.6f };
+        DetailDistanceScale = game.Quality.TextureLimit switch { 0 => 1f, 1 => 0.75f, _ => 0.5f };
         DetailTextures = game.Quality.TextureLimit < 2;
 
         var sun = visibility.Sun;
