@@ -45,11 +45,11 @@ public sealed class RenderBench : IBenchmark
             foreach (var (quality, limit, shadows) in s_qualities)
                 Measure(game, world, window, view, quality, limit, shadows);
 
-        // The same forest with every tree and rock an instanced copy, to compare with merged patches.
-        game.Scenes.Register("RenderBenchInstanced", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = false }));
-        game.Scenes.LoadScene("RenderBenchInstanced");
+        // The same forest with trees and rocks merged into one mesh per patch, to compare with instanced copies.
+        game.Scenes.Register("RenderBenchMerged", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = true }));
+        game.Scenes.LoadScene("RenderBenchMerged");
         foreach (var (quality, limit, shadows) in s_qualities)
-            Measure(game, world!, window, "forestview", "instanced_" + quality, limit, shadows);
+            Measure(game, world!, window, "forestview", "merged_" + quality, limit, shadows);
         return 0;
     }
 

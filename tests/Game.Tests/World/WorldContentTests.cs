@@ -125,30 +125,31 @@ public sealed class WorldContentTests(WorldFixture fixture) : IClassFixture<Worl
     }
 
     [Fact]
-    public void Every_renderer_has_the_tattoo_slot_and_trees_and_rocks_are_drawn_in_few_batches()
+    public void Every_renderer_has_the_tattoo_slot_and_every_tree_and_rock_is_an_instanced_copy()
     {
         var renderers = fixture.Instance.FindSystem<VisibilitySystem>()!.Renderers;
         Assert.All(renderers, r => Assert.True(r.Materials.Length >= MeshRenderer.MinSlots));
         Assert.True(World.Trees > 1000, $"only {World.Trees} trees");
-        var merged = fixture.AllObjects().Single(o => o.Name == "MergedProps").GetComponentsInChildren<MeshRenderer>();
-        Assert.InRange(merged.Count, 1, (World.Trees + World.Rocks) / 5);
-        Assert.All(merged, r => Assert.Equal(2, r.Lods.Length));
-        // Each merged patch holds what stands on it: its bounds reach the trees' collider boxes.
-        var trunks = fixture.AllObjects().Where(o => o.Parent?.Parent?.Name == "Forests").Select(o => o.Transform.Position).Take(200);
-        Assert.All(trunks, t => Assert.Contains(merged, r => r.Bounds.Contains(t + new System.Numerics.Vector3(0, 1, 0))));
+        int instanced = renderers.Count(r => r.Instanced && r.Lods.Length == 2);
+        Assert.True(instanced >= World.Trees + World.Rocks, $"{instanced} instanced of {World.Trees} trees and {World.Rocks} rocks");
     }
 
     [Fact]
-    public void Without_merging_every_tree_and_rock_is_an_instanced_copy()
+    public void Merged_props_draw_each_patch_of_trees_and_rocks_in_one_mesh()
     {
-        using var game = new GameInstance("unmerged") { Log = { WriteToConsole = false } };
+        using var game = new GameInstance("merged") { Log = { WriteToConsole = false } };
         using var _ = game.Activate();
         BuiltWorld? world = null;
-        game.Scenes.Register("Unmerged", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = false, GrassTufts = 0 }));
-        game.Scenes.LoadScene("Unmerged");
+        game.Scenes.Register("Merged", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = true, GrassTufts = 0 }));
+        game.Scenes.LoadScene("Merged");
         Assert.NotNull(world);
-        int instanced = game.FindSystem<VisibilitySystem>()!.Renderers.Count(r => r.Instanced);
-        Assert.True(instanced >= world.Trees + world.Rocks, $"{instanced} instanced of {world.Trees} trees and {world.Rocks} rocks");
+        var merged = game.Objects.All.Single(o => o.Name == "MergedProps").GetComponentsInChildren<MeshRenderer>();
+        Assert.InRange(merged.Count, 1, (world.Trees + world.Rocks) / 5);
+        Assert.All(merged, r => Assert.Equal(2, r.Lods.Length));
+        Assert.DoesNotContain(game.FindSystem<VisibilitySystem>()!.Renderers, r => r.Instanced && r.Lods.Length == 2);
+        // Each merged patch holds what stands on it: its bounds reach the trees.
+        var trunks = game.Objects.All.Where(o => o.Parent?.Parent?.Name == "Forests").Select(o => o.Transform.Position).Take(200);
+        Assert.All(trunks, t => Assert.Contains(merged, r => r.Bounds.Contains(t + new System.Numerics.Vector3(0, 1, 0))));
     }
 
     [Fact]

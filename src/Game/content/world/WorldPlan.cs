@@ -34,10 +34,11 @@ public sealed record WorldPlan
     public int ScatteredRocks { get; init; } = 320;
 
     /// <summary>
-    /// Trees and rocks merged into one mesh per patch of ground (few large draws, what a software renderer
-    /// wants) instead of one instanced copy each (what a GPU wants).
+    /// Trees and rocks merged into one mesh per patch of ground (few large draws, but only as fine a level of
+    /// detail as the patch) instead of one instanced copy each, with its own level of detail. Measured on the
+    /// software renderer the two cost about the same, and the copies send fewer triangles.
     /// </summary>
-    public bool MergeProps { get; init; } = true;
+    public bool MergeProps { get; init; }
     public int GrassTufts { get; init; } = 14000;
 }
 
