@@ -56,6 +56,8 @@ public sealed class RenderBench : IBenchmark
     private static void Measure(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, int limit, float shadows)
     {
         game.Quality.Apply(limit, shadows);
+        // As the game sets it: soft shadows only at the high setting.
+        game.Quality.SoftShadows = limit == 0;
         WorldViewpoints.Apply(world, view, hour: 10f);
         for (int i = 0; i < WarmupFrames; i++) window.Frame();
         var frames = new FrameStats();
