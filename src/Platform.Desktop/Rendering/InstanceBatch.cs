@@ -29,6 +29,20 @@ internal sealed class InstanceBatch(PMesh mesh, PMaterial material)
         _transforms[Count++] = GlSpace.Model(world);
     }
 
+    /// <summary>How many of the (sorted) copies lie within <paramref name="distance"/> of the camera.</summary>
+    public int CountWithin(float distance)
+    {
+        float d2 = distance * distance;
+        int lo = 0, hi = Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (_distances[mid] <= d2) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
     /// <summary>Near copies first, so the depth test spares the shading of what they hide.</summary>
     public void SortNearFirst() => Array.Sort(_distances, _transforms, 0, Count);
 

@@ -37,6 +37,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private FrameLighting _lighting;
     private ShaderFeatures _shadowFeature;
     private bool _blending;
+    private float _shadowReach;
 
     public SceneRenderer()
     {
@@ -108,6 +109,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             sky.FogColor.ToVector3(), sky.FogDensity, GlSpace.Point(camera.Transform.Position),
             shadowDistance * 0.75f, shadowDistance, lightVP);
         _shadowFeature = !shadows ? ShaderFeatures.None : soft ? ShaderFeatures.SoftShadows : ShaderFeatures.HardShadows;
+        _shadowReach = shadows ? shadowDistance : 0f;
         _preparedThisFrame.Clear();
         var depthTexture = shadows ? _shadowMap!.DepthTexture : default;
 
@@ -136,7 +138,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawSingle(in DrawItem item, Texture2D shadowDepth)
     {
         var material = _cache.Material(item.Material, shadowDepth);
-        material.Shader = ShaderFor(item.Material, instanced: false).Shader;
+        bool shadowed = item.DistanceSquared <= _shadowReach * _shadowReach;
+        material.Shader = ShaderFor(item.Material, instanced: false, shadowed).Shader;
         Raylib.DrawMesh(_cache.Mesh(item.Mesh), material, GlSpace.Model(item.World));
         Stats.DrawCalls++;
         Stats.Triangles += item.Mesh.TriangleCount;
@@ -145,19 +148,34 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawBatch(InstanceBatch batch, Texture2D shadowDepth)
     {
         var material = _cache.Material(batch.Material, shadowDepth);
-        material.Shader = ShaderFor(batch.Material, instanced: true).Shader;
-        Raylib.DrawMeshInstanced(_cache.Mesh(batch.Mesh), material, batch.Transforms, batch.Count);
-        Stats.DrawCalls++;
+        var mesh = _cache.Mesh(batch.Mesh);
+        // Copies beyond the shadow distance take the variant without shadow lookups: the cheaper pixels.
+        int near = _shadowFeature == ShaderFeatures.None ? 0 : batch.CountWithin(_shadowReach);
+        fixed (Matrix4x4* transforms = batch.Transforms)
+        {
+            if (near > 0)
+            {
+                material.Shader = ShaderFor(batch.Material, instanced: true, shadowed: true).Shader;
+                Raylib.DrawMeshInstanced(mesh, material, transforms, near);
+                Stats.DrawCalls++;
+            }
+            if (batch.Count > near)
+            {
+                material.Shader = ShaderFor(batch.Material, instanced: true, shadowed: false).Shader;
+                Raylib.DrawMeshInstanced(mesh, material, transforms + near, batch.Count - near);
+                Stats.DrawCalls++;
+            }
+        }
         Stats.Instances += batch.Count;
         Stats.Triangles += (long)batch.Mesh.TriangleCount * batch.Count;
     }
 
     /// <summary>The variant for a material, with this frame's lighting and the material's own uniforms set.</summary>
-    private LitShader ShaderFor(PMaterial m, bool instanced)
+    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed)
     {
         var f = instanced ? ShaderFeatures.Instanced : ShaderFeatures.None;
         if (m.Unlit) f |= ShaderFeatures.Unlit;
-        else f |= _shadowFeature;
+        else if (shadowed) f |= _shadowFeature;
         if (m.Faceted && !m.Unlit) f |= ShaderFeatures.Faceted;
         if (m.MainTexture is not null && (DetailTextures || !m.MainTextureIsDetail)) f |= ShaderFeatures.Textured;
         if (m.DecalTexture is not null) f |= ShaderFeatures.Decal;
