@@ -16,23 +16,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!CheckFinite(value, nameof(Radius))) return;
-            _radius = MathF.Abs(value);
-            MarkShapeDirty();
-        }
+        set => SetDimension(ref _radius, value, nameof(Radius));
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (!CheckFinite(value, nameof(Height))) return;
-            _height = MathF.Abs(value);
-            MarkShapeDirty();
-        }
+        set => SetDimension(ref _height, value, nameof(Height));
     }
 
     public int Direction

@@ -101,6 +101,14 @@ public abstract class Collider : Component
         return false;
     }
 
+    /// <summary>Sets a size of the volume (a radius, a height): finite values only, taken as positive.</summary>
+    private protected void SetDimension(ref float field, float value, string what)
+    {
+        if (!CheckFinite(value, what)) return;
+        field = MathF.Abs(value);
+        MarkShapeDirty();
+    }
+
     private protected bool CheckFinite(float v, string what)
     {
         if (float.IsFinite(v)) return true;

@@ -11,12 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!CheckFinite(value, nameof(Radius))) return;
-            _radius = MathF.Abs(value);
-            MarkShapeDirty();
-        }
+        set => SetDimension(ref _radius, value, nameof(Radius));
     }
 
     /// <summary>The radius in world units.</summary>
