@@ -8,12 +8,12 @@ namespace TabbyRealm.Bench;
 /// <summary>
 /// Frame cost of the authored world in a 1280 × 720 window: a view across the forest and the whole map
 /// from above, at each quality level. Needs a display; without one it re-runs itself under xvfb-run.
-/// With TABBY_RENDER_SHOTS=DIR it saves screenshots of every viewpoint at day and dusk, high and low quality.
+/// With TABBY_RENDER_SHOTS=DIR it saves screenshots of every viewpoint at day and dusk at each quality.
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
     private const int WarmupFrames = 40;
-    private const int MeasuredFrames = 150;
+    private static readonly int MeasuredFrames = int.TryParse(Environment.GetEnvironmentVariable("TABBY_BENCH_FRAMES"), out int n) && n > 0 ? n : 150;
 
     private static readonly (string Name, int TextureLimit, float ShadowDistance)[] s_qualities =
         [("high", 0, 50f), ("medium", 1, 25f), ("low", 2, 0f)];
@@ -45,6 +45,13 @@ public sealed class RenderBench : IBenchmark
             foreach (var (quality, limit, shadows) in s_qualities)
                 Measure(game, world, window, view, quality, limit, shadows);
 
+        // TABBY_BENCH_SCALES=1,0.75,0.5 also compares every view and quality at those render scales.
+        var scales = RenderScales();
+        if (scales.Length > 0)
+            foreach (var view in (ReadOnlySpan<string>)["forestview", "overview"])
+                foreach (var (quality, limit, shadows) in s_qualities)
+                    CompareScales(game, world, window, view, quality, limit, shadows, scales);
+
         // The same forest with trees and rocks merged into one mesh per patch, to compare with instanced copies.
         game.Scenes.Register("RenderBenchMerged", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = true }));
         game.Scenes.LoadScene("RenderBenchMerged");
@@ -53,15 +60,68 @@ public sealed class RenderBench : IBenchmark
         return 0;
     }
 
-    private static void Measure(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, int limit, float shadows)
+    /// <summary>
+    /// Takes turns between the scales in short runs and reports the median of each scale's run medians: a
+    /// machine whose load drifts then slows every variant alike, which one long run per variant does not.
+    /// </summary>
+    private static void CompareScales(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, int limit,
+        float shadows, float[] scales)
     {
+        const int Rounds = 7, RunFrames = 30;
+        var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
+        if (!string.IsNullOrEmpty(only) && !$"{view}_{quality}".Contains(only, StringComparison.Ordinal)) return;
         game.Quality.Apply(limit, shadows);
+        game.Quality.SoftShadows = limit == 0;
+        WorldViewpoints.Apply(world, view, hour: 10f);
+        for (int i = 0; i < WarmupFrames; i++) window.Frame();
+        var medians = scales.Select(_ => new List<double>()).ToArray();
+        for (int round = 0; round < Rounds; round++)
+            for (int k = 0; k < scales.Length; k++)
+            {
+                game.Quality.RenderScale = scales[k];
+                for (int i = 0; i < 3; i++) window.Frame();
+                var frames = new FrameStats();
+                for (int i = 0; i < RunFrames; i++)
+                {
+                    long frameStart = Stopwatch.GetTimestamp();
+                    window.Frame();
+                    frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                }
+                medians[k].Add(frames.Median);
+            }
+        for (int k = 0; k < scales.Length; k++)
+        {
+            medians[k].Sort();
+            double ms = medians[k][medians[k].Count / 2];
+            Console.WriteLine($"{view}_{quality}_scale{scales[k]:0.00}_frame_median: {ms:0.00} ms ({1000 / ms:0.0} fps)");
+        }
+    }
+
+    private static float[] RenderScales()
+    {
+        var text = Environment.GetEnvironmentVariable("TABBY_BENCH_SCALES");
+        if (string.IsNullOrWhiteSpace(text)) return [];
+        return text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    }
+
+    private static void Measure(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, int limit, float shadows,
+        float? renderScale = null)
+    {
+        // TABBY_BENCH_ONLY=forestview_low measures only the rows whose names contain it, for profiling one case.
+        var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
+        if (!string.IsNullOrEmpty(only) && !$"{view}_{quality}".Contains(only, StringComparison.Ordinal)) return;
+        game.Quality.Apply(limit, shadows);
+        if (renderScale is { } scale) game.Quality.RenderScale = scale;
         // As the game sets it: soft shadows only at the high setting.
         game.Quality.SoftShadows = limit == 0;
         WorldViewpoints.Apply(world, view, hour: 10f);
         for (int i = 0; i < WarmupFrames; i++) window.Frame();
         var frames = new FrameStats();
         var draws = new FrameStats();
+        var collects = new FrameStats();
+        var shadowPasses = new FrameStats();
+        var mains = new FrameStats();
         long triangles = 0, shadowTriangles = 0, calls = 0, shadowCalls = 0;
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < MeasuredFrames; i++)
@@ -71,6 +131,9 @@ public sealed class RenderBench : IBenchmark
             frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             draws.Add(window.LastDrawMilliseconds);
             var s = window.Renderer.Stats;
+            collects.Add(s.CollectMilliseconds);
+            shadowPasses.Add(s.ShadowMilliseconds);
+            mains.Add(s.MainMilliseconds);
             triangles += s.Triangles;
             shadowTriangles += s.ShadowTriangles;
             calls += s.DrawCalls;
@@ -82,6 +145,12 @@ public sealed class RenderBench : IBenchmark
         Console.WriteLine($"{key}_frame_median: {frames.Median:0.00} ms");
         Console.WriteLine($"{key}_frame_p99: {frames.P99:0.00} ms");
         Console.WriteLine($"{key}_draw_median: {draws.Median:0.00} ms");
+        // Submitting is where the driver shades vertices and sorts triangles into tiles; what the draw time
+        // has beyond it is mostly the pixels, finished when the frame is handed to the window.
+        Console.WriteLine($"{key}_collect_median: {collects.Median:0.00} ms");
+        Console.WriteLine($"{key}_shadow_pass_median: {shadowPasses.Median:0.00} ms");
+        Console.WriteLine($"{key}_main_pass_median: {mains.Median:0.00} ms");
+        Console.WriteLine($"{key}_render_size: {window.Renderer.Stats.RenderWidth}x{window.Renderer.Stats.RenderHeight}");
         Console.WriteLine($"{key}_triangles: {triangles / MeasuredFrames} triangles");
         Console.WriteLine($"{key}_draw_calls: {calls / MeasuredFrames} calls");
         Console.WriteLine($"{key}_shadow_triangles: {shadowTriangles / MeasuredFrames} triangles");
@@ -93,7 +162,7 @@ public sealed class RenderBench : IBenchmark
         Directory.CreateDirectory(dir);
         foreach (var view in WorldViewpoints.Names)
             foreach (var (hourName, hour) in (ReadOnlySpan<(string, float)>)[("day", 10.5f), ("dusk", 18.4f)])
-                foreach (var (quality, limit, shadows) in (ReadOnlySpan<(string, int, float)>)[("high", 0, 50f), ("low", 2, 0f)])
+                foreach (var (quality, limit, shadows) in s_qualities)
                 {
                     game.Quality.Apply(limit, shadows);
                     WorldViewpoints.Apply(world, view, hour);

@@ -11,6 +11,10 @@ public sealed class RenderStats
     public int RenderersDrawn { get; set; }
     public int RenderersCulled { get; set; }
 
+    /// <summary>The size the 3D scene was drawn at (smaller than the window below full render scale).</summary>
+    public int RenderWidth { get; set; }
+    public int RenderHeight { get; set; }
+
     /// <summary>CPU milliseconds spent sorting renderers into passes, and submitting the shadow and main passes.</summary>
     public double CollectMilliseconds { get; set; }
     public double ShadowMilliseconds { get; set; }

@@ -21,7 +21,7 @@ public sealed partial class SceneRenderer
         CollectShadowCasters(visibility, focus, radius + 10f, t.Position);
 
         // Snap the focus to whole shadow texels so the edges do not crawl as the camera moves.
-        float texel = radius * 2 / ShadowMapSize;
+        float texel = radius * 2 / _shadowMap!.Size;
         focus = new Vector3(MathF.Round(focus.X / texel) * texel, MathF.Round(focus.Y / texel) * texel, MathF.Round(focus.Z / texel) * texel);
 
         var dir = Vector3.Normalize(towardSun);

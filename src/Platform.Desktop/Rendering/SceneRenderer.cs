@@ -17,7 +17,6 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 /// </summary>
 public sealed unsafe partial class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 1024;
 
     private readonly GpuCache _cache = new();
     private readonly Dictionary<ShaderFeatures, LitShader> _variants = new();
@@ -34,6 +33,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<DrawItem> _transparent = new();
     private readonly List<DrawItem> _shadowSingles = new();
     private ShadowMap? _shadowMap;
+    private SceneTarget? _sceneTarget;
     private FrameLighting _lighting;
     private ShaderFeatures _shadowFeature;
     private bool _blending;
@@ -55,6 +55,22 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Whether detail textures (<see cref="PMaterial.MainTextureIsDetail"/>) are sampled; the lowest quality skips them.</summary>
     public bool DetailTextures { get; private set; } = true;
 
+    /// <summary>
+    /// The shadow map's side in texels; null picks it from the shadow distance (<see cref="ShadowMapSizeFor"/>).
+    /// </summary>
+    public int? ShadowMapSize { get; set; }
+
+    /// <summary>
+    /// Enough texels for about seven centimetres each across the shadowed square: 1024 for the long shadow
+    /// distance, 512 for the short one. Clearing and filling the map is done by the CPU texel by texel,
+    /// so a smaller map for the smaller square costs a quarter as much and looks the same.
+    /// </summary>
+    public static int ShadowMapSizeFor(float shadowDistance) => shadowDistance > 35f ? 1024 : 512;
+
+    /// <summary>The size the 3D scene is drawn at in a window of the given size at a render scale.</summary>
+    public static (int Width, int Height) RenderSizeFor(int windowWidth, int windowHeight, float renderScale) =>
+        SceneTarget.SizeFor(windowWidth, windowHeight, renderScale);
+
     /// <summary>What the last frame submitted.</summary>
     public RenderStats Stats { get; } = new();
 
@@ -68,12 +84,28 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void Draw(GameInstance game)
     {
         Stats.Clear();
-        int width = Raylib.GetScreenWidth(), height = Math.Max(1, Raylib.GetScreenHeight());
+        int windowWidth = Math.Max(1, Raylib.GetScreenWidth()), windowHeight = Math.Max(1, Raylib.GetScreenHeight());
         var visibility = game.FindSystem<VisibilitySystem>();
         var camera = visibility?.MainCamera;
         var sky = visibility?.Sky?.State ?? SkyState.Default;
-        DrawSky(sky, width, height);
-        if (visibility is null || camera is null) return;
+        if (visibility is null || camera is null)
+        {
+            DrawSky(sky, windowWidth, windowHeight);
+            return;
+        }
+
+        // Below full scale the scene goes into a smaller target that is stretched over the window at the end.
+        var (width, height) = SceneTarget.SizeFor(windowWidth, windowHeight, game.Quality.RenderScale);
+        SceneTarget? target = null;
+        if (width < windowWidth || height < windowHeight)
+        {
+            _sceneTarget ??= new SceneTarget();
+            _sceneTarget.Ensure(width, height);
+            if (_sceneTarget.IsValid) target = _sceneTarget;
+        }
+        if (target is null) (width, height) = (windowWidth, windowHeight);
+        Stats.RenderWidth = width;
+        Stats.RenderHeight = height;
 
         foreach (var c in visibility.Cameras) c.Aspect = (float)width / height;
         _cache.TextureLimit = game.Quality.TextureLimit;
@@ -93,7 +125,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Matrix4x4 lightVP = Matrix4x4.Identity;
         if (shadows)
         {
-            _shadowMap ??= new ShadowMap(ShadowMapSize);
+            int size = ShadowMapSize ?? ShadowMapSizeFor(shadowDistance);
+            if (_shadowMap is not null && _shadowMap.Size != size)
+            {
+                _shadowMap.Dispose();
+                _shadowMap = null;
+            }
+            _shadowMap ??= new ShadowMap(size);
             shadows = _shadowMap.IsValid;
             if (shadows) lightVP = DrawShadowPass(visibility, camera, towardSun, shadowDistance);
             // Nothing near enough to cast: spare every pixel the shadow lookups.
@@ -113,6 +151,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _preparedThisFrame.Clear();
         var depthTexture = shadows ? _shadowMap!.DepthTexture : default;
 
+        // The shadow pass has finished with its own framebuffer; from here on everything lands in the scene's.
+        target?.Begin();
+        DrawSky(sky, width, height);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(ToRaylib(camera));
         Rlgl.SetCullFace(GlSpace.CullFront);
@@ -132,6 +173,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         Rlgl.SetCullFace(GlSpace.CullBack);
+        if (target is not null)
+        {
+            target.End();
+            target.Present(windowWidth, windowHeight);
+        }
         Stats.MainMilliseconds = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
     }
 
@@ -183,7 +229,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var shader = Variant(f);
         if (_preparedThisFrame.Add(f))
         {
-            _lighting.ApplyTo(shader, ShadowMapSize);
+            _lighting.ApplyTo(shader, _shadowMap?.Size ?? 1024);
             shader.LastMaterial = null;
         }
         if (!ReferenceEquals(shader.LastMaterial, m))
@@ -231,6 +277,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadowMap?.Dispose();
+        _sceneTarget?.Dispose();
         _cache.Dispose();
         foreach (var v in _variants.Values) v.Dispose();
         _depth.Dispose();
