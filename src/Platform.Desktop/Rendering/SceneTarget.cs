@@ -6,6 +6,8 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 /// An off-screen colour and depth target the 3D scene is drawn into at a fraction of the window's size,
 /// then stretched over the window with bilinear filtering. The software rasteriser's cost follows the
 /// number of shaded pixels, so three quarters of the width and height shades just over half of them.
+/// The stretch is itself a textured pass over every window pixel (a few milliseconds here, about what the
+/// driver's own framebuffer blit costs too), so at full scale the scene goes straight to the window instead.
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {

@@ -27,7 +27,7 @@ public sealed class QualitySettings
     /// <summary>The smallest <see cref="RenderScale"/>; below it the picture falls apart.</summary>
     public const float MinRenderScale = 0.25f;
 
-    /// <summary>The render scale that goes with each texture limit: full, three quarters, and a little over half.</summary>
+    /// <summary>The render scale that goes with each texture limit: full size, three quarters and half.</summary>
     public static float DefaultRenderScale(int textureLimit) => Math.Clamp(textureLimit, 0, 2) switch
     {
         0 => 1f,
