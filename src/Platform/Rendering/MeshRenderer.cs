@@ -86,6 +86,12 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// Whether cheaper quality settings shorten this renderer's distances (props and detail do); the
+    /// ground keeps its own, or far terrain would vanish and leave lakes over the sky.
+    /// </summary>
+    public bool QualityScalesDistance { get; set; } = true;
+
     /// <summary>The farthest distance at which anything is drawn.</summary>
     public float DrawDistance => _lods.Length > 0 ? _lods[^1].MaxDistance : MaxDrawDistance;
 
@@ -96,7 +102,7 @@ public sealed class MeshRenderer : Component
     public Mesh? MeshFor(Vector3 cameraPosition, float distanceScale = 1f)
     {
         float d2 = Bounds.DistanceSquared(cameraPosition);
-        float s2 = distanceScale * distanceScale;
+        float s2 = QualityScalesDistance ? distanceScale * distanceScale : 1f;
         if (_lods.Length == 0) return d2 <= MaxDrawDistance * MaxDrawDistance * s2 ? _mesh : null;
         foreach (var lod in _lods)
             if (d2 <= lod.MaxDistance * lod.MaxDistance * s2) return lod.Mesh;

@@ -95,7 +95,13 @@ public sealed class VisibilityTests
         Assert.Same(far, renderer.MeshFor(new Vector3(0, 0, 120)));
         Assert.Null(renderer.MeshFor(new Vector3(0, 0, 300)));
         Assert.Same(far, renderer.MeshFor(new Vector3(0, 0, 45), distanceScale: 0.5f));
+        Assert.Null(renderer.MeshFor(new Vector3(0, 0, 150), distanceScale: 0.5f));
         Assert.Equal(200f, renderer.DrawDistance);
+
+        // The ground keeps its distances at cheaper settings.
+        renderer.QualityScalesDistance = false;
+        Assert.Same(near, renderer.MeshFor(new Vector3(0, 0, 45), distanceScale: 0.5f));
+        Assert.Same(far, renderer.MeshFor(new Vector3(0, 0, 150), distanceScale: 0.5f));
     }
 
     [Fact]

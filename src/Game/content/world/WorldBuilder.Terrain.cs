@@ -36,6 +36,7 @@ public sealed partial class WorldBuilder
                 r.Lods = lods;
                 r.Material = _materials.Ground;
                 r.CastShadows = false;
+                r.QualityScalesDistance = false;
             }
     }
 
