@@ -87,8 +87,9 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>
-    /// Whether cheaper quality settings shorten this renderer's distances (props and detail do); the
-    /// ground keeps its own, or far terrain would vanish and leave lakes over the sky.
+    /// Whether cheaper quality settings shorten all of this renderer's distances (props and detail do).
+    /// The ground switches to coarser levels sooner but keeps its farthest reach, or far terrain would
+    /// vanish and leave lakes over the sky.
     /// </summary>
     public bool QualityScalesDistance { get; set; } = true;
 
@@ -102,10 +103,15 @@ public sealed class MeshRenderer : Component
     public Mesh? MeshFor(Vector3 cameraPosition, float distanceScale = 1f)
     {
         float d2 = Bounds.DistanceSquared(cameraPosition);
-        float s2 = QualityScalesDistance ? distanceScale * distanceScale : 1f;
-        if (_lods.Length == 0) return d2 <= MaxDrawDistance * MaxDrawDistance * s2 ? _mesh : null;
-        foreach (var lod in _lods)
-            if (d2 <= lod.MaxDistance * lod.MaxDistance * s2) return lod.Mesh;
+        float s2 = distanceScale * distanceScale;
+        if (_lods.Length == 0)
+            return d2 <= MaxDrawDistance * MaxDrawDistance * (QualityScalesDistance ? s2 : 1f) ? _mesh : null;
+        for (int i = 0; i < _lods.Length; i++)
+        {
+            // Without quality scaling only the farthest level keeps its reach; nearer levels still give way sooner.
+            float scale = QualityScalesDistance || i < _lods.Length - 1 ? s2 : 1f;
+            if (d2 <= _lods[i].MaxDistance * _lods[i].MaxDistance * scale) return _lods[i].Mesh;
+        }
         return null;
     }
 

@@ -98,10 +98,11 @@ public sealed class VisibilityTests
         Assert.Null(renderer.MeshFor(new Vector3(0, 0, 150), distanceScale: 0.5f));
         Assert.Equal(200f, renderer.DrawDistance);
 
-        // The ground keeps its distances at cheaper settings.
+        // The ground gives way to coarser levels sooner but keeps its farthest reach at cheaper settings.
         renderer.QualityScalesDistance = false;
-        Assert.Same(near, renderer.MeshFor(new Vector3(0, 0, 45), distanceScale: 0.5f));
+        Assert.Same(far, renderer.MeshFor(new Vector3(0, 0, 45), distanceScale: 0.5f));
         Assert.Same(far, renderer.MeshFor(new Vector3(0, 0, 150), distanceScale: 0.5f));
+        Assert.Null(renderer.MeshFor(new Vector3(0, 0, 300), distanceScale: 0.5f));
     }
 
     [Fact]
