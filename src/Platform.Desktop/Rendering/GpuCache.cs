@@ -69,20 +69,7 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (_textures.TryGetValue(data, out var tex)) return tex;
         var src = _textureLimit > 0 ? data.Downsampled(_textureLimit) : data;
-        var bytes = (byte*)Raylib.MemAlloc((uint)src.Pixels.Length);
-        src.Pixels.CopyTo(new Span<byte>(bytes, src.Pixels.Length));
-        var image = new Image
-        {
-            Data = bytes,
-            Width = src.Width,
-            Height = src.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        tex = RgbaTextureUpload.Upload(src.Pixels, src.Width, src.Height, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         _textures[data] = tex;
         return tex;

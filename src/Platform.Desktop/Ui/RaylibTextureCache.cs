@@ -15,18 +15,8 @@ internal sealed class RaylibTextureCache : IDisposable
         Texture2D tex;
         if (sprite.Pixels is { } px)
         {
-            fixed (UiColor* p = px)
-            {
-                var image = new Image
-                {
-                    Data = p,
-                    Width = sprite.Width,
-                    Height = sprite.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                tex = Raylib.LoadTextureFromImage(image);
-            }
+            tex = RgbaTextureUpload.Upload(System.Runtime.InteropServices.MemoryMarshal.AsBytes(px.AsSpan()),
+                sprite.Width, sprite.Height, TextureFilter.Trilinear);
         }
         else if (sprite.FilePath is { } path && File.Exists(path))
         {
@@ -37,8 +27,11 @@ internal sealed class RaylibTextureCache : IDisposable
             return null;
         }
         if (tex.Id == 0) return null;
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        if (sprite.Pixels is null)
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
         _textures[sprite] = (tex, sprite.Version);
         return tex;
     }
