@@ -93,6 +93,15 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool QualityScalesDistance { get; set; } = true;
 
+    /// <summary>
+    /// When set, the renderer draws only on its <see cref="HandOffSide"/> of this hand-over point, on top of
+    /// its own levels and distances.
+    /// </summary>
+    public LodHandOff? HandOff { get; set; }
+
+    /// <summary>Which side of <see cref="HandOff"/> this renderer belongs to.</summary>
+    public LodHandOffSide HandOffSide { get; set; }
+
     /// <summary>The farthest distance at which anything is drawn.</summary>
     public float DrawDistance => _lods.Length > 0 ? _lods[^1].MaxDistance : MaxDrawDistance;
 
@@ -102,6 +111,7 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Mesh? MeshFor(Vector3 cameraPosition, float distanceScale = 1f)
     {
+        if (HandOff is { } handOff && handOff.IsNear(cameraPosition, distanceScale) != (HandOffSide == LodHandOffSide.Near)) return null;
         float d2 = Bounds.DistanceSquared(cameraPosition);
         float s2 = distanceScale * distanceScale;
         if (_lods.Length == 0)

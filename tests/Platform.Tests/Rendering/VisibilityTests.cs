@@ -105,6 +105,37 @@ public sealed class VisibilityTests
         Assert.Null(renderer.MeshFor(new Vector3(0, 0, 300), distanceScale: 0.5f));
     }
 
+    [Theory]
+    [InlineData(0f, 1f, true)]
+    [InlineData(59.9f, 1f, true)]
+    [InlineData(60f, 1f, false)]
+    [InlineData(200f, 1f, false)]
+    [InlineData(35f, 0.5f, false)] // cheaper settings hand over sooner
+    [InlineData(29f, 0.5f, true)]
+    public void A_group_and_its_stand_in_never_draw_together_nor_both_vanish(float distance, float scale, bool groupDraws)
+    {
+        using var game = new TestGame();
+        var member = Primitives.Sphere(1, 8, 12);
+        var merged = Primitives.Sphere(1, 3, 4);
+        var (tree, _) = AddProp(game, new Vector3(5, 0, 0));
+        var (patch, _) = AddProp(game, Vector3.Zero);
+        tree.Mesh = member;
+        patch.Mesh = merged;
+        var handOff = new LodHandOff(Vector3.Zero, 60f);
+        tree.HandOff = handOff;
+        patch.HandOff = handOff;
+        patch.HandOffSide = LodHandOffSide.Far;
+
+        // Measured to the shared point, not to each renderer's own box, so the two sides agree exactly.
+        var eye = new Vector3(0, 0, distance);
+        Assert.Equal(groupDraws, tree.MeshFor(eye, scale) is not null);
+        Assert.Equal(!groupDraws, patch.MeshFor(eye, scale) is not null);
+
+        handOff.ScalesWithQuality = false;
+        Assert.Equal(distance < 60f, tree.MeshFor(eye, scale) is not null);
+        Assert.Equal(distance >= 60f, patch.MeshFor(eye, scale) is not null);
+    }
+
     [Fact]
     public void Renderers_always_offer_the_tattoo_slot()
     {
