@@ -69,7 +69,7 @@ public static partial class Controller
         return q is >= 0 and <= 2 ? (Constants.Quality)q : Constants.Quality.kQualityHigh;
     }
 
-    /// <summary>Applies a quality level (texture limit and shadow distance) and stores it; an invalid level stores -1.</summary>
+    /// <summary>Applies a quality level (texture limit, shadow distance and softness) and stores it; an invalid level stores -1.</summary>
     public static void SetQuality(Constants.Quality q)
     {
         var quality = GameInstance.Current?.Quality;

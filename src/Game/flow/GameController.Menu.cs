@@ -75,11 +75,18 @@ public sealed partial class GameController
         if (player.IsAlive()) player.EndHighFly();
     }
 
-    /// <summary>Soft shadows only at high quality and off Android; otherwise the sun casts none.</summary>
+    /// <summary>
+    /// The sun casts soft shadows at high quality and crisp ones at medium; none at low (whose shadow
+    /// distance is 0 anyway) and none on Android.
+    /// </summary>
     public void ChangeQuality(bool reScaleUI)
     {
         if (!shadowsLight.IsAlive()) return;
-        bool soft = Controller.GetQuality() == Constants.Quality.kQualityHigh && Instance.Platform != RuntimePlatform.Android;
-        shadowsLight.Shadows = soft ? LightShadows.Soft : LightShadows.None;
+        shadowsLight.Shadows = Instance.Platform == RuntimePlatform.Android ? LightShadows.None : Controller.GetQuality() switch
+        {
+            Constants.Quality.kQualityHigh => LightShadows.Soft,
+            Constants.Quality.kQualityMedium => LightShadows.Hard,
+            _ => LightShadows.None,
+        };
     }
 }

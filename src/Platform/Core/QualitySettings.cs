@@ -9,7 +9,7 @@ public sealed class QualitySettings
     /// <summary>Distance up to which shadows are drawn; 0 turns them off.</summary>
     public float ShadowDistance { get; set; } = 50f;
 
-    /// <summary>Whether shadows may be soft (filtered).</summary>
+    /// <summary>Whether shadows may be soft (filtered); <see cref="Apply"/> allows them only at full texture quality.</summary>
     public bool SoftShadows { get; set; } = true;
 
     /// <summary>
@@ -37,12 +37,22 @@ public sealed class QualitySettings
 
     public event Action? Changed;
 
-    /// <summary>Sets the texture limit and shadow distance, and the render scale that goes with the texture limit.</summary>
+    /// <summary>
+    /// Whether the shadows that go with each texture limit are soft: only at full quality, where the four
+    /// filter taps per pixel are affordable; the cheaper settings draw crisp single-tap shadows.
+    /// </summary>
+    public static bool DefaultSoftShadows(int textureLimit) => textureLimit <= 0;
+
+    /// <summary>
+    /// Sets the texture limit and shadow distance, and the render scale and shadow softness that go with the
+    /// texture limit.
+    /// </summary>
     public void Apply(int textureLimit, float shadowDistance)
     {
         TextureLimit = Math.Clamp(textureLimit, 0, 2);
         ShadowDistance = Math.Max(0f, shadowDistance);
         RenderScale = DefaultRenderScale(TextureLimit);
+        SoftShadows = DefaultSoftShadows(TextureLimit);
         Changed?.Invoke();
     }
 }

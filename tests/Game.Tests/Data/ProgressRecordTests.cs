@@ -70,17 +70,20 @@ public sealed class ProgressRecordTests
         Assert.Equal(level, Controller.UpgradeLevel(value, start, step));
 
     [Theory]
-    [InlineData(Constants.Quality.kQualityHigh, 0, 0, 50f)]
-    [InlineData(Constants.Quality.kQualityMedium, 1, 1, 25f)]
-    [InlineData(Constants.Quality.kQualityLow, 2, 2, 0f)]
-    [InlineData((Constants.Quality)5, -1, 0, 50f)]
-    public void Quality_applies_texture_limit_and_shadow_distance(Constants.Quality q, int stored, int textureLimit, float shadows)
+    [InlineData(Constants.Quality.kQualityHigh, 0, 0, 50f, true)]
+    [InlineData(Constants.Quality.kQualityMedium, 1, 1, 25f, false)]
+    [InlineData(Constants.Quality.kQualityLow, 2, 2, 0f, false)]
+    [InlineData((Constants.Quality)5, -1, 0, 50f, true)]
+    public void Quality_applies_texture_limit_shadow_distance_and_softness(Constants.Quality q, int stored, int textureLimit, float shadows, bool soft)
     {
         using var game = new GameFixture();
+        // Start from the opposite softness, so a level that left it alone would fail.
         game.Instance.Quality.Apply(2, 0f);
+        game.Instance.Quality.SoftShadows = !soft;
         Controller.SetQuality(q);
         Assert.Equal(stored, game.Store.GetInt("qkla-2eowpq"));
-        Assert.Equal((textureLimit, shadows), (game.Instance.Quality.TextureLimit, game.Instance.Quality.ShadowDistance));
+        var quality = game.Instance.Quality;
+        Assert.Equal((textureLimit, shadows, soft), (quality.TextureLimit, quality.ShadowDistance, quality.SoftShadows));
         Assert.Equal(stored < 0 ? Constants.Quality.kQualityHigh : q, Controller.GetQuality());
     }
 

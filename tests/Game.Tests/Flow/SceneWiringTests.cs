@@ -29,11 +29,12 @@ public class SceneWiringTests
     }
 
     [Theory]
-    [InlineData(Constants.Quality.kQualityHigh, RuntimePlatform.Desktop, LightShadows.Soft)]
-    [InlineData(Constants.Quality.kQualityMedium, RuntimePlatform.Desktop, LightShadows.None)]
-    [InlineData(Constants.Quality.kQualityLow, RuntimePlatform.Desktop, LightShadows.None)]
-    [InlineData(Constants.Quality.kQualityHigh, RuntimePlatform.Android, LightShadows.None)]
-    public void The_sun_casts_soft_shadows_only_at_high_quality_off_Android(Constants.Quality quality, RuntimePlatform platform, LightShadows shadows)
+    [InlineData(Constants.Quality.kQualityHigh, RuntimePlatform.Desktop, LightShadows.Soft, true)]
+    [InlineData(Constants.Quality.kQualityMedium, RuntimePlatform.Desktop, LightShadows.Hard, false)]
+    [InlineData(Constants.Quality.kQualityLow, RuntimePlatform.Desktop, LightShadows.None, false)]
+    [InlineData(Constants.Quality.kQualityHigh, RuntimePlatform.Android, LightShadows.None, true)]
+    public void The_sun_casts_soft_shadows_only_at_high_quality_crisp_ones_at_medium_and_none_on_Android(
+        Constants.Quality quality, RuntimePlatform platform, LightShadows shadows, bool softAllowed)
     {
         Light? sun = null;
         using var flow = new FlowGame(configure: game =>
@@ -45,6 +46,7 @@ public class SceneWiringTests
         });
 
         Assert.Equal(shadows, sun!.Shadows);
+        Assert.Equal(softAllowed, flow.Instance.Quality.SoftShadows);
         Assert.Equal(quality, Controller.GetQuality());
     }
 }

@@ -6,14 +6,15 @@ namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 public sealed class RenderScaleTests
 {
     [Theory]
-    [InlineData(0, 1f)]
-    [InlineData(1, 0.75f)]
-    [InlineData(2, 0.5f)]
-    public void Each_texture_limit_brings_its_render_scale(int textureLimit, float scale)
+    [InlineData(0, 1f, true)]
+    [InlineData(1, 0.75f, false)]
+    [InlineData(2, 0.5f, false)]
+    public void Each_texture_limit_brings_its_render_scale_and_shadow_softness(int textureLimit, float scale, bool soft)
     {
-        var q = new QualitySettings();
+        var q = new QualitySettings { SoftShadows = !soft };
         q.Apply(textureLimit, 25f);
         Assert.Equal(scale, q.RenderScale);
+        Assert.Equal(soft, q.SoftShadows);
         Assert.Equal(textureLimit, q.TextureLimit);
         Assert.Equal(25f, q.ShadowDistance);
     }
