@@ -13,7 +13,9 @@ internal readonly record struct FrameLighting(
     Vector3 ViewPosition,
     float ShadowFadeStart,
     float ShadowFadeEnd,
-    Matrix4x4 LightViewProjection)
+    Matrix4x4 LightViewProjection,
+    float ShadowDepthBias,
+    float ShadowNormalOffset)
 {
     public void ApplyTo(LitShader shader, int shadowMapSize)
     {
@@ -28,5 +30,7 @@ internal readonly record struct FrameLighting(
         shader.Set("shadowFadeStart", ShadowFadeStart);
         shader.Set("shadowFadeEnd", ShadowFadeEnd);
         shader.Set("lightVP", LightViewProjection);
+        shader.Set("shadowBias", ShadowDepthBias);
+        shader.Set("shadowNormalOffset", ShadowNormalOffset);
     }
 }

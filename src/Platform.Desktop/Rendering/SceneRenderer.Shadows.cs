@@ -7,6 +7,16 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
+    // The sun's orthographic camera sits this far back from the focus and sees this deep: the depth in the
+    // map runs linearly over the range, so a bias in metres converts to a bias in depth by dividing by it.
+    private const float LightBackOff = 300f, LightNear = 1f, LightFar = 700f;
+
+    /// <summary>How far (metres) a receiver may lie behind the nearest caster in its texel and still count as lit.</summary>
+    private const float ShadowDepthBiasMetres = 0.04f;
+
+    /// <summary>How many shadow texels the lookup moves off the surface along its normal (against self-shadow stripes).</summary>
+    private const float ShadowNormalOffsetTexels = 1.5f;
+
     /// <summary>
     /// Draws the casters into the depth map from the sun, over a square that covers the ground in front of
     /// the camera up to the shadow distance; returns the light's view × projection for the lit pass.
@@ -28,7 +38,7 @@ public sealed partial class SceneRenderer
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var lightCamera = new Camera3D
         {
-            Position = GlSpace.Point(focus + dir * 300f),
+            Position = GlSpace.Point(focus + dir * LightBackOff),
             Target = GlSpace.Point(focus),
             Up = GlSpace.Direction(up),
             FovY = radius * 2,
@@ -38,9 +48,11 @@ public sealed partial class SceneRenderer
         var map = _shadowMap!;
         Raylib.BeginTextureMode(map.Target);
         Raylib.ClearBackground(Color.White);
-        Rlgl.SetClipPlanes(1.0, 700.0);
+        Rlgl.SetClipPlanes(LightNear, LightFar);
         Raylib.BeginMode3D(lightCamera);
         var lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _shadowDepthBias = ShadowDepthBiasMetres / (LightFar - LightNear);
+        _shadowNormalOffset = texel * ShadowNormalOffsetTexels;
         Rlgl.DisableBackfaceCulling();
 
         var depth = _depthMaterial;

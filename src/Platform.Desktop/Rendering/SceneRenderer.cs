@@ -38,6 +38,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private ShaderFeatures _shadowFeature;
     private bool _blending;
     private float _shadowReach;
+    private float _shadowDepthBias;
+    private float _shadowNormalOffset;
+
+    /// <summary>
+    /// Where shadows start fading out, as a fraction of the shadow distance: late enough that the short
+    /// distance of the cheaper settings keeps full shadows around the cat, early enough not to end in a line.
+    /// </summary>
+    private const float ShadowFadeStartFraction = 0.85f;
 
     public SceneRenderer()
     {
@@ -145,7 +153,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             Vector3.Normalize(GlSpace.Direction(towardSun)), sunColor,
             sky.AmbientColor.ToVector3() * 0.95f, sky.AmbientColor.ToVector3() * 0.5f,
             sky.FogColor.ToVector3(), sky.FogDensity, GlSpace.Point(camera.Transform.Position),
-            shadowDistance * 0.75f, shadowDistance, lightVP);
+            shadowDistance * ShadowFadeStartFraction, shadowDistance, lightVP, _shadowDepthBias, _shadowNormalOffset);
         _shadowFeature = !shadows ? ShaderFeatures.None : soft ? ShaderFeatures.SoftShadows : ShaderFeatures.HardShadows;
         _shadowReach = shadows ? shadowDistance : 0f;
         _preparedThisFrame.Clear();

@@ -22,6 +22,8 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform vec3 sunDir;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -44,8 +46,10 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
         #ifdef SHADOWS
-            // Looked up a little off the surface, so faces do not shadow themselves in stripes.
-            fragLightPos = lightVP * vec4(world.xyz + fragNormal * 0.3, 1.0);
+            // Looked up a texel or two off the surface, more where the sun grazes it, so faces do not shadow
+            // themselves in stripes; scaled to the texel, so small casters near the ground keep their shadows.
+            float grazing = 1.0 - clamp(dot(fragNormal, sunDir), 0.0, 1.0);
+            fragLightPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset * (1.0 + grazing), 1.0);
         #endif
         }
         """;
@@ -75,13 +79,14 @@ internal static class ShaderSources
         uniform float shadowTexel;
         uniform float shadowFadeStart;
         uniform float shadowFadeEnd;
+        uniform float shadowBias;
         out vec4 finalColor;
 
         #ifdef SHADOWS
         float shadowFactor(vec3 n, float dist)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
-            float bias = max(0.004 * (1.0 - dot(n, sunDir)), 0.0015);
+            float bias = shadowBias * (1.0 + 2.0 * (1.0 - max(dot(n, sunDir), 0.0)));
         #ifdef SOFT_SHADOWS
             // Four taps half a texel apart: soft edges at under half the cost of a 3 x 3 kernel.
             float lit = 0.0;
