@@ -24,6 +24,14 @@ public sealed partial class Transform
     /// <summary>Bumped whenever this transform or one above it moves; lets systems skip unchanged objects.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Told when this transform or one above it moves, so systems keep the unmoved ones off their per-frame
+    /// work. Once told, a listener may not hear of further moves from above until the world pose has been
+    /// read again (moves do not walk children that are already stale), so listeners read the pose when they
+    /// start listening and whenever they are told.
+    /// </summary>
+    internal event Action<Transform>? Moved;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -156,10 +164,11 @@ public sealed partial class Transform
 
     private void MarkDirty()
     {
-        if (_dirty) { Version++; return; }
+        if (_dirty) { Version++; Moved?.Invoke(this); return; }
         _dirty = true;
         _inverseDirty = true;
         Version++;
+        Moved?.Invoke(this);
         var children = SceneObject.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }

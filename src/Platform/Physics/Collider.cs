@@ -74,6 +74,12 @@ public abstract class Collider : Component
     internal Quaternion RelativeRotation { get; set; } = Quaternion.Identity;
     internal int QueryStamp { get; set; }
 
+    /// <summary>Waiting in the system's list of colliders whose transform moved since the last step.</summary>
+    internal bool MoveQueued { get; set; }
+
+    /// <summary>Hears the transform's moves for the system while the collider is registered.</summary>
+    internal Action<Transform>? MoveListener { get; set; }
+
     /// <summary>Adds this collider's engine shapes, placed in the frame of the body they go on.</summary>
     internal abstract void CreateShapes(List<RigidBodyShape> into, in ShapeFrame frame);
 

@@ -10,8 +10,7 @@ public sealed partial class PhysicsSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _dirty = new();
-    private readonly List<Collider> _staticColliders = new();
-    private readonly List<Collider> _childColliders = new();
+    private readonly List<Collider> _moved = new();
     private readonly List<HeightfieldProxy> _terrains = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
@@ -28,6 +27,8 @@ public sealed partial class PhysicsSystem
         if (c.Seq == 0) c.Seq = ++_nextSeq;
         _colliders.Add(c);
         c.SceneObject.LayerChanged += OnColliderLayerChanged;
+        c.MoveListener ??= _ => ColliderMoved(c);
+        c.Transform.Moved += c.MoveListener;
         c.Owner = FindOwner(c);
         MarkDirty(c);
     }
@@ -37,6 +38,7 @@ public sealed partial class PhysicsSystem
         if (!c.Registered) return;
         c.Registered = false;
         c.SceneObject.LayerChanged -= OnColliderLayerChanged;
+        c.Transform.Moved -= c.MoveListener;
         _colliders.Remove(c);
         _dirty.Remove(c);
         c.Dirty = false;
@@ -139,13 +141,6 @@ public sealed partial class PhysicsSystem
                 c.Dirty = false;
                 if (c.Registered) Rebuild(c);
             }
-        }
-        _staticColliders.Clear();
-        _childColliders.Clear();
-        foreach (var c in _colliders)
-        {
-            if (c.Owner is null) _staticColliders.Add(c);
-            else if (c.Owner.SceneObject != c.SceneObject) _childColliders.Add(c);
         }
         foreach (var rb in _bodies)
             if (rb.MassDirty) UpdateMass(rb);
@@ -272,53 +267,75 @@ public sealed partial class PhysicsSystem
         b.SetMassInertia(inertia, rb.Mass);
     }
 
-    /// <summary>Static colliders follow their objects; child colliders follow their place under the body.</summary>
+    /// <summary>
+    /// The transform of a registered collider moved: it is looked at in the next step. Colliders that never
+    /// move (most of a world) are thus never looked at again once built.
+    /// </summary>
+    private void ColliderMoved(Collider c)
+    {
+        if (c.MoveQueued || !c.Registered) return;
+        c.MoveQueued = true;
+        _moved.Add(c);
+    }
+
+    /// <summary>Moved static colliders follow their objects; moved child colliders follow their place under the body.</summary>
     private void SyncStaticPoses()
     {
-        foreach (var c in _staticColliders)
-        {
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
-            c.SyncedVersion = t.Version;
-            if (c is TerrainCollider terrain)
-            {
-                if (terrain.Proxy is { } proxy && proxy.Origin != t.Position)
-                {
-                    proxy.Place(t.Position);
-                    _world.DynamicTree.Update(proxy);
-                }
-                continue;
-            }
-            if (c.Body is not { } b) continue;
-            var p = t.TransformPoint(c.Center).ToJ();
-            var q = t.Rotation.ToJ();
-            if ((p - b.Position).LengthSquared() > 1e-12f) b.Position = p;
-            if (MathF.Abs(JQuaternion.Dot(q, b.Orientation)) < 1f - 1e-7f) b.Orientation = q;
-        }
         bool changed = false;
-        foreach (var c in _childColliders)
+        for (int i = 0; i < _moved.Count; i++)
         {
-            if (c.Owner is not { } owner || !c.Transform.IsChildOf(owner.Transform))
-            {
-                _topologyDirty = true;
-                changed = true;
-                continue;
-            }
-            var t = c.Transform;
-            var inv = Quaternion.Conjugate(owner.Transform.Rotation);
-            var offset = Vector3.Transform(t.TransformPoint(c.Center) - owner.Transform.Position, inv);
-            var rot = inv * t.Rotation;
-            if ((offset - c.RelativePosition).LengthSquared() > 1e-8f || MathF.Abs(Quaternion.Dot(rot, c.RelativeRotation)) < 1f - 1e-6f)
-            {
-                MarkDirty(c);
-                changed = true;
-            }
+            var c = _moved[i];
+            c.MoveQueued = false;
+            if (!c.Registered) continue;
+            // Reading the pose also re-arms the transform's notice of the next move.
+            _ = c.Transform.LocalToWorldMatrix;
+            if (c.Owner is null) SyncStaticPose(c);
+            else if (c.Owner.SceneObject != c.SceneObject) changed |= ChildPlaceChanged(c, c.Owner);
         }
+        _moved.Clear();
         if (changed)
         {
             _structureDirty = true;
             SyncStructure();
         }
+    }
+
+    private void SyncStaticPose(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Version == c.SyncedVersion) return;
+        c.SyncedVersion = t.Version;
+        if (c is TerrainCollider terrain)
+        {
+            if (terrain.Proxy is { } proxy && proxy.Origin != t.Position)
+            {
+                proxy.Place(t.Position);
+                _world.DynamicTree.Update(proxy);
+            }
+            return;
+        }
+        if (c.Body is not { } b) return;
+        var p = t.TransformPoint(c.Center).ToJ();
+        var q = t.Rotation.ToJ();
+        if ((p - b.Position).LengthSquared() > 1e-12f) b.Position = p;
+        if (MathF.Abs(JQuaternion.Dot(q, b.Orientation)) < 1f - 1e-7f) b.Orientation = q;
+    }
+
+    /// <summary>Whether a collider below its body moved within it (its shapes are then rebuilt) or left it.</summary>
+    private bool ChildPlaceChanged(Collider c, Rigidbody owner)
+    {
+        if (!c.Transform.IsChildOf(owner.Transform))
+        {
+            _topologyDirty = true;
+            return true;
+        }
+        var t = c.Transform;
+        var inv = Quaternion.Conjugate(owner.Transform.Rotation);
+        var offset = Vector3.Transform(t.TransformPoint(c.Center) - owner.Transform.Position, inv);
+        var rot = inv * t.Rotation;
+        if ((offset - c.RelativePosition).LengthSquared() <= 1e-8f && MathF.Abs(Quaternion.Dot(rot, c.RelativeRotation)) >= 1f - 1e-6f) return false;
+        MarkDirty(c);
+        return true;
     }
 
     internal Collider? ColliderOfShape(ulong id)
