@@ -6,6 +6,9 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
+    private readonly RenderSelection _viewSelection = new();
+    private readonly RenderSelection _casterSelection = new();
+
     /// <summary>Sorts this frame's renderers into the passes, skipping what the camera cannot see.</summary>
     private void Collect(VisibilitySystem visibility, PCamera camera)
     {
@@ -15,23 +18,15 @@ public sealed partial class SceneRenderer
         foreach (var b in _activeBatches) b.Clear();
         _activeBatches.Clear();
 
-        var frustum = camera.Frustum;
-        var eye = camera.Transform.Position;
         // Lower quality draws detail less far: distances are judged from a camera pulled back by the scale.
-        float scale = DetailDistanceScale;
-        float far2 = camera.FarClipPlane * camera.FarClipPlane;
-        foreach (var r in visibility.Renderers)
+        _viewSelection.SelectView(visibility, camera, DetailDistanceScale);
+        Stats.RenderersDrawn = _viewSelection.Count;
+        Stats.RenderersCulled = visibility.Renderers.Count - _viewSelection.Count;
+        foreach (ref readonly var selected in _viewSelection.Items)
         {
-            if (!r.IsActiveAndEnabled) continue;
-            var bounds = r.Bounds;
-            float d2 = bounds.DistanceSquared(eye);
-            var mesh = d2 <= far2 ? r.MeshFor(eye, scale) : null;
-            if (mesh is null || !frustum.Intersects(bounds))
-            {
-                Stats.RenderersCulled++;
-                continue;
-            }
-            Stats.RenderersDrawn++;
+            var r = selected.Renderer;
+            var mesh = selected.Mesh;
+            float d2 = selected.DistanceSquared;
             var world = r.Transform.LocalToWorldMatrix;
             var materials = r.Materials;
             var first = materials[0];
@@ -70,17 +65,14 @@ public sealed partial class SceneRenderer
         _shadowSingles.Clear();
         foreach (var b in _activeShadowBatches) b.Clear();
         _activeShadowBatches.Clear();
-        float r2 = radius * radius;
-        foreach (var r in visibility.Renderers)
+        _casterSelection.SelectShadowCasters(visibility, focus, radius, eye, DetailDistanceScale);
+        foreach (ref readonly var selected in _casterSelection.Items)
         {
-            if (!r.CastShadows || !r.IsActiveAndEnabled || r.Materials[0] is not { Transparent: false } material) continue;
-            var bounds = r.Bounds;
-            if (bounds.DistanceSquared(focus) > r2) continue;
-            var mesh = r.MeshFor(eye, DetailDistanceScale);
-            if (mesh is null) continue;
+            var r = selected.Renderer;
+            var material = r.Materials[0]!;
             var world = r.Transform.LocalToWorldMatrix;
-            if (r.Instanced) Batch(_shadowBatches, _activeShadowBatches, mesh, material).Add(world);
-            else _shadowSingles.Add(new DrawItem(mesh, material, world, 0));
+            if (r.Instanced) Batch(_shadowBatches, _activeShadowBatches, selected.Mesh, material).Add(world);
+            else _shadowSingles.Add(new DrawItem(selected.Mesh, material, world, 0));
         }
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TabbyRealm.Platform.Rendering;
 
-/// <summary>The six planes of a camera's view volume, each facing inwards.</summary>
+/// <summary>The six planes of a camera's view volume, each facing inwards. A plain value: making one costs no garbage.</summary>
 public readonly struct Frustum
 {
-    private readonly Plane[] _planes;
+    private readonly Planes _planes;
 
     /// <summary>From a view × projection matrix (row vectors, depth 0 to 1 as our projections give).</summary>
     public Frustum(in Matrix4x4 m)
@@ -14,18 +15,26 @@ public readonly struct Frustum
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes =
-        [
-            Make(c4 + c1), Make(c4 - c1), Make(c4 + c2), Make(c4 - c2), Make(c3), Make(c4 - c3),
-        ];
+        _planes[0] = Make(c4 + c1);
+        _planes[1] = Make(c4 - c1);
+        _planes[2] = Make(c4 + c2);
+        _planes[3] = Make(c4 - c2);
+        _planes[4] = Make(c3);
+        _planes[5] = Make(c4 - c3);
     }
 
-    public ReadOnlySpan<Plane> Planes => _planes;
+    public const int PlaneCount = 6;
+
+    /// <summary>One of the planes: left, right, bottom, top, near, far.</summary>
+    public Plane GetPlane(int index) => _planes[index];
 
     public bool Contains(Vector3 p)
     {
-        foreach (var pl in _planes)
+        for (int i = 0; i < PlaneCount; i++)
+        {
+            var pl = _planes[i];
             if (Vector3.Dot(pl.Normal, p) + pl.D < 0) return false;
+        }
         return true;
     }
 
@@ -33,8 +42,9 @@ public readonly struct Frustum
     public bool Intersects(in BoundingBox box)
     {
         if (box.IsEmpty) return false;
-        foreach (var pl in _planes)
+        for (int i = 0; i < PlaneCount; i++)
         {
+            var pl = _planes[i];
             var n = pl.Normal;
             var far = new Vector3(n.X >= 0 ? box.Max.X : box.Min.X, n.Y >= 0 ? box.Max.Y : box.Min.Y, n.Z >= 0 ? box.Max.Z : box.Min.Z);
             if (Vector3.Dot(n, far) + pl.D < 0) return false;
@@ -47,5 +57,11 @@ public readonly struct Frustum
         var n = new Vector3(v.X, v.Y, v.Z);
         float len = n.Length();
         return len < 1e-12f ? new Plane(Vector3.UnitY, float.MaxValue) : new Plane(n / len, v.W / len);
+    }
+
+    [InlineArray(PlaneCount)]
+    private struct Planes
+    {
+        private Plane _first;
     }
 }

@@ -18,12 +18,16 @@ public sealed class MeshRenderer : Component
     private BoundingBox _bounds = BoundingBox.Empty;
     private int _boundsVersion = -1;
     private Mesh? _boundsMesh;
+    private float _maxDrawDistance = float.PositiveInfinity;
+    private bool _qualityScalesDistance = true;
+    private VisibilitySystem? _visibility;
+    private Action<Transform>? _onMoved;
 
     /// <summary>The full-detail mesh (the first level when <see cref="Lods"/> are set).</summary>
     public Mesh? Mesh
     {
         get => _mesh;
-        set { _mesh = value; _boundsVersion = -1; }
+        set { _mesh = value; _boundsVersion = -1; Changed(); }
     }
 
     /// <summary>Meshes by distance, nearest first; beyond the last level nothing is drawn.</summary>
@@ -34,6 +38,7 @@ public sealed class MeshRenderer : Component
         {
             _lods = value ?? [];
             if (_lods.Length > 0) Mesh = _lods[0].Mesh;
+            Changed();
         }
     }
 
@@ -62,7 +67,11 @@ public sealed class MeshRenderer : Component
     public bool Instanced { get; set; }
 
     /// <summary>Not drawn (nor visible) beyond this distance from the camera, when no <see cref="Lods"/> say otherwise.</summary>
-    public float MaxDrawDistance { get; set; } = float.PositiveInfinity;
+    public float MaxDrawDistance
+    {
+        get => _maxDrawDistance;
+        set { _maxDrawDistance = value; Changed(); }
+    }
 
     /// <summary>True while some gameplay camera sees the renderer.</summary>
     public bool IsVisible { get; internal set; }
@@ -91,7 +100,11 @@ public sealed class MeshRenderer : Component
     /// The ground switches to coarser levels sooner but keeps its farthest reach, or far terrain would
     /// vanish and leave lakes over the sky.
     /// </summary>
-    public bool QualityScalesDistance { get; set; } = true;
+    public bool QualityScalesDistance
+    {
+        get => _qualityScalesDistance;
+        set { _qualityScalesDistance = value; Changed(); }
+    }
 
     /// <summary>
     /// When set, the renderer draws only on its <see cref="HandOffSide"/> of this hand-over point, on top of
@@ -125,9 +138,28 @@ public sealed class MeshRenderer : Component
         return null;
     }
 
-    protected override void OnEnable() => Instance.GetSystem<VisibilitySystem>().Add(this);
+    /// <summary>This renderer's place in its visibility system's grid (-1 while not in it).</summary>
+    internal int GridSlot { get; set; } = -1;
 
-    protected override void OnDisable() => Instance.GetSystem<VisibilitySystem>().Remove(this);
+    /// <summary>This renderer's place in its visibility system's list of visible renderers (-1 while not visible).</summary>
+    internal int VisibleIndex { get; set; } = -1;
+
+    protected override void OnEnable()
+    {
+        _visibility = Instance.GetSystem<VisibilitySystem>();
+        _onMoved ??= _ => _visibility?.Changed(this);
+        Transform.Moved += _onMoved;
+        _visibility.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        Transform.Moved -= _onMoved;
+        _visibility?.Remove(this);
+    }
+
+    /// <summary>The grid places the renderer again before its next query.</summary>
+    private void Changed() => _visibility?.Changed(this);
 
     internal void SetVisible(bool visible)
     {

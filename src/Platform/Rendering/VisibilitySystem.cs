@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TabbyRealm.Platform.Rendering;
 
 /// <summary>
@@ -5,15 +7,20 @@ namespace TabbyRealm.Platform.Rendering;
 /// renderer whether any active gameplay camera sees it: inside the view volume and within its draw
 /// distance. Changes reach <see cref="IVisibilityHandler"/> components on the renderer's object.
 /// Works without a window, so the game's visibility rules hold in headless runs and tests.
+/// The renderers sit in a <see cref="RendererGrid"/>, so a frame looks only at the cells in view and at
+/// the renderers that were visible, never at the whole world.
 /// </summary>
-public sealed class VisibilitySystem : GameSystem
+public sealed partial class VisibilitySystem : GameSystem
 {
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<SkyEnvironment> _skies = new();
-    private readonly List<(Frustum Frustum, System.Numerics.Vector3 Position, float Far)> _views = new();
-    private MeshRenderer[] _scratch = [];
+    private readonly List<(Frustum Frustum, Vector3 Position, float Far)> _views = new();
+    private readonly List<MeshRenderer> _visible = new();
+    private readonly List<MeshRenderer> _shown = new();
+    private readonly List<MeshRenderer> _hidden = new();
+    private int _stamp;
 
     /// <summary>After the game's own late systems, so moves made in LateUpdate count this frame.</summary>
     public override int Order => 100;
@@ -21,6 +28,8 @@ public sealed class VisibilitySystem : GameSystem
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
+
+    internal RendererGrid Grid { get; } = new();
 
     /// <summary>See <see cref="Camera.Main"/>.</summary>
     public Camera? MainCamera
@@ -45,14 +54,28 @@ public sealed class VisibilitySystem : GameSystem
 
     public SkyEnvironment? Sky => _skies.Count > 0 ? _skies[0] : null;
 
-    internal void Add(MeshRenderer r) { if (!_renderers.Contains(r)) _renderers.Add(r); }
+    internal void Add(MeshRenderer r)
+    {
+        if (r.GridSlot >= 0) return;
+        _renderers.Add(r);
+        Grid.Add(r);
+    }
 
     internal void Remove(MeshRenderer r)
     {
+        if (r.GridSlot < 0) return;
         _renderers.Remove(r);
-        if (!r.SceneObject.IsBeingDestroyed) r.SetVisible(false);
-        else r.IsVisible = false;
+        Grid.Remove(r);
+        if (!r.SceneObject.IsBeingDestroyed) SetVisible(r, false);
+        else
+        {
+            Unlist(r);
+            r.IsVisible = false;
+        }
     }
+
+    /// <summary>The renderer moved or its mesh or distances changed.</summary>
+    internal void Changed(MeshRenderer r) => Grid.MarkChanged(r);
 
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); SortCameras(); }
     internal void Remove(Camera c) => _cameras.Remove(c);
@@ -69,38 +92,69 @@ public sealed class VisibilitySystem : GameSystem
             if (c.CountsForVisibility && c.IsActiveAndEnabled)
                 _views.Add((c.Frustum, c.Transform.Position, c.FarClipPlane));
 
-        // Handlers may switch renderers off; walk a snapshot (kept between frames, so no garbage).
-        int count = _renderers.Count;
-        if (_scratch.Length < count) _scratch = new MeshRenderer[Math.Max(count, _scratch.Length * 2)];
-        _renderers.CopyTo(_scratch);
-        for (int i = 0; i < count; i++)
+        // Every renderer a view meets gets this pass's stamp; the visible ones without it have gone out of view.
+        int stamp = ++_stamp;
+        _shown.Clear();
+        _hidden.Clear();
+        // The query radius needs the reaches of renderers that changed since the last pass.
+        Grid.Update();
+        foreach (var (frustum, position, far) in _views)
         {
-            var r = _scratch[i];
-            _scratch[i] = null!;
-            if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
-            r.SetVisible(IsSeen(r));
+            var filter = new SeenFilter(Grid, frustum, position, far, stamp, _shown);
+            Grid.Query(position, MathF.Min(Grid.CellsSummary.Reach, far), ref filter);
         }
+        foreach (var r in _visible)
+            if (!Grid.IsMarked(r, stamp)) _hidden.Add(r);
+
+        // Handlers may switch, move or destroy renderers; each change is checked again just before it is told.
+        // Indexed loops: a handler that refreshes again empties the lists, and this pass then just ends.
+        for (int i = 0; i < _hidden.Count; i++)
+            if (IsListed(_hidden[i])) SetVisible(_hidden[i], false);
+        for (int i = 0; i < _shown.Count; i++)
+            if (IsListed(_shown[i])) SetVisible(_shown[i], true);
+        _shown.Clear();
+        _hidden.Clear();
     }
+
+    private static bool IsListed(MeshRenderer r) => r.GridSlot >= 0 && !r.IsDestroyed && r.IsActiveAndEnabled;
 
     protected internal override void AfterLateUpdate(float dt) => Refresh();
 
     protected internal override void BeforeSceneLoad()
     {
-        foreach (var r in _renderers) r.IsVisible = false;
+        foreach (var r in _visible)
+        {
+            r.VisibleIndex = -1;
+            r.IsVisible = false;
+        }
+        _visible.Clear();
     }
 
-    private bool IsSeen(MeshRenderer r)
+    /// <summary>Keeps the list of visible renderers with the flag, then tells the renderer's object.</summary>
+    private void SetVisible(MeshRenderer r, bool visible)
     {
-        if (r.Mesh is null || _views.Count == 0) return false;
-        var bounds = r.Bounds;
-        float drawDistance = r.DrawDistance;
-        foreach (var (frustum, position, far) in _views)
+        if (r.IsVisible == visible) return;
+        if (visible)
         {
-            float limit = MathF.Min(drawDistance, far);
-            if (bounds.DistanceSquared(position) > limit * limit) continue;
-            if (frustum.Intersects(bounds)) return true;
+            r.VisibleIndex = _visible.Count;
+            _visible.Add(r);
         }
-        return false;
+        else Unlist(r);
+        r.SetVisible(visible);
+    }
+
+    private void Unlist(MeshRenderer r)
+    {
+        int i = r.VisibleIndex;
+        if (i < 0) return;
+        int last = _visible.Count - 1;
+        if (i != last)
+        {
+            _visible[i] = _visible[last];
+            _visible[i].VisibleIndex = i;
+        }
+        _visible.RemoveAt(last);
+        r.VisibleIndex = -1;
     }
 
     private void SortCameras() => _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace TabbyRealm.Platform.Rendering;
+
+public sealed partial class RenderSelection
+{
+    /// <summary>
+    /// Lets a cell or renderer through a little beyond its reach: the grid's reach is a product and
+    /// <see cref="MeshRenderer.MeshFor"/> squares in another order, and rounding must never cull what it would draw.
+    /// </summary>
+    private const float ReachSlack = 1.0001f;
+
+    private struct ViewFilter(RenderSelection into, RendererGrid grid, Frustum frustum, Vector3 eye, float far2, float scale) : IGridFilter
+    {
+        private readonly Frustum _frustum = frustum;
+
+        public readonly bool Passes(in GridItem item)
+        {
+            float d2 = item.Bounds.DistanceSquared(eye);
+            if (d2 > far2) return false;
+            float reach = item.DrawReach(scale) * ReachSlack;
+            return d2 <= reach * reach && _frustum.Intersects(item.Bounds);
+        }
+
+        /// <summary>The renderer's own levels, distances and hand-over have the last word.</summary>
+        public readonly void Take(in GridItem member)
+        {
+            var r = grid.RendererAt(member.Slot);
+            if (r.MeshFor(eye, scale) is { } mesh) into.Add(new SelectedRenderer(r, mesh, member.Bounds.DistanceSquared(eye)));
+        }
+    }
+
+    private readonly struct CasterFilter(RenderSelection into, RendererGrid grid, Vector3 focus, float radius2, Vector3 eye, float scale) : IGridFilter
+    {
+        public bool Passes(in GridItem item) => item.Bounds.DistanceSquared(focus) <= radius2;
+
+        public void Take(in GridItem member)
+        {
+            var r = grid.RendererAt(member.Slot);
+            if (!r.CastShadows || r.Materials[0] is not { Transparent: false }) return;
+            if (r.MeshFor(eye, scale) is { } mesh) into.Add(new SelectedRenderer(r, mesh, member.Bounds.DistanceSquared(focus)));
+        }
+    }
+}
