@@ -83,6 +83,104 @@ public sealed class VisibilityTests
         Assert.Equal(["visible", "invisible"], watcher.Events);
     }
 
+    [Theory]
+    [InlineData("moved far across the world")]
+    [InlineData("its parent moved far")]
+    [InlineData("its grandparent moved just after its parent")]
+    [InlineData("the camera turned away")]
+    [InlineData("the camera went far away")]
+    [InlineData("its mesh was taken away")]
+    [InlineData("its draw distance shrank")]
+    [InlineData("it was switched off")]
+    [InlineData("its object was switched off")]
+    public void A_seen_renderer_goes_out_of_view_and_comes_back_with_one_event_each_way(string change)
+    {
+        using var game = new TestGame();
+        var camera = AddCamera(game);
+        var grandparent = game.Create("grandparent");
+        var parent = game.Create("parent");
+        parent.SetParent(grandparent);
+        var (renderer, watcher) = AddProp(game, new Vector3(0, 0, 20));
+        renderer.SceneObject.SetParent(parent);
+        var mesh = renderer.Mesh;
+        game.Host.RunFrames(2);
+        Assert.True(renderer.IsVisible);
+
+        foreach (bool away in (ReadOnlySpan<bool>)[true, false])
+        {
+            switch (change)
+            {
+                // Hundreds of metres: many cells of the renderer grid away, behind the camera or past its far plane.
+                case "moved far across the world": renderer.Transform.Position = away ? new Vector3(-300, 0, -450) : new Vector3(5, 0, 30); break;
+                case "its parent moved far": parent.Transform.Position = away ? new Vector3(800, 0, 0) : Vector3.Zero; break;
+                case "its grandparent moved just after its parent":
+                    // The parent's move leaves it stale, so the grandparent's move does not walk down again.
+                    parent.Transform.LocalPosition = away ? new Vector3(0, 0, 1) : Vector3.Zero;
+                    grandparent.Transform.Position = away ? new Vector3(0, 0, -600) : Vector3.Zero;
+                    break;
+                case "the camera turned away": camera.Transform.LookAt(away ? -Vector3.UnitZ : Vector3.UnitZ); break;
+                case "the camera went far away": camera.Transform.Position = away ? new Vector3(0, 0, 900) : Vector3.Zero; break;
+                case "its mesh was taken away": renderer.Mesh = away ? null : mesh; break;
+                case "its draw distance shrank": renderer.Lods = away ? [new LodLevel(mesh!, 10f)] : [new LodLevel(mesh!, 100f)]; break;
+                case "it was switched off": renderer.Enabled = !away; break;
+                case "its object was switched off": renderer.SceneObject.SetActive(!away); break;
+            }
+            game.Host.RunFrames(2);
+            Assert.Equal(!away, renderer.IsVisible);
+        }
+        Assert.Equal(["visible", "invisible", "visible"], watcher.Events);
+    }
+
+    [Fact]
+    public void Destroyed_renderers_leave_quietly_and_later_ones_are_seen()
+    {
+        using var game = new TestGame();
+        AddCamera(game);
+        var props = Enumerable.Range(0, 6).Select(i => AddProp(game, new Vector3(i * 3, 0, 20))).ToList();
+        game.Host.RunFrames(2);
+        Assert.All(props, p => Assert.True(p.Renderer.IsVisible));
+
+        foreach (var (renderer, _) in props.Take(3)) Component.Destroy(renderer.SceneObject);
+        game.Host.RunFrames(2);
+        var (late, lateWatcher) = AddProp(game, new Vector3(0, 0, 40));
+        var (lateAway, awayWatcher) = AddProp(game, new Vector3(0, 0, -40));
+        game.Host.RunFrames(2);
+
+        var visibility = game.Instance.GetSystem<VisibilitySystem>();
+        Assert.Equal(5, visibility.Renderers.Count);
+        Assert.All(props.Skip(3), p => Assert.True(p.Renderer.IsVisible));
+        Assert.All(props, p => Assert.Equal(["visible"], p.Watcher.Events));
+        Assert.True(late.IsVisible);
+        Assert.Equal(["visible"], lateWatcher.Events);
+        Assert.False(lateAway.IsVisible);
+        Assert.Empty(awayWatcher.Events);
+    }
+
+    [Fact]
+    public void A_scene_load_drops_the_old_scene_and_sees_the_new_one_and_the_kept_objects()
+    {
+        using var game = new TestGame();
+        var camera = AddCamera(game);
+        camera.SceneObject.KeepAcrossSceneLoads();
+        var (kept, keptWatcher) = AddProp(game, new Vector3(-5, 0, 20));
+        kept.SceneObject.KeepAcrossSceneLoads();
+        MeshRenderer? old = null, fresh = null;
+        game.Instance.Scenes.Register("A", _ => old = AddProp(game, new Vector3(0, 0, 20)).Renderer);
+        game.Instance.Scenes.Register("B", _ => fresh = AddProp(game, new Vector3(5, 0, 20)).Renderer);
+        game.Instance.Scenes.LoadScene("A");
+        game.Host.RunFrames(2);
+        Assert.True(old!.IsVisible);
+
+        game.Instance.Scenes.LoadScene("B");
+        game.Host.RunFrames(2);
+        Assert.True(old.IsDestroyed);
+        Assert.False(old.IsVisible);
+        Assert.True(fresh!.IsVisible);
+        Assert.True(kept.IsVisible);
+        Assert.Equal([kept, fresh], game.Instance.GetSystem<VisibilitySystem>().Renderers.OrderBy(r => r.Transform.Position.X));
+        Assert.Equal("visible", keptWatcher.Events[^1]);
+    }
+
     [Fact]
     public void Level_of_detail_picks_the_nearest_level_that_reaches_and_none_beyond_the_last()
     {
