@@ -52,11 +52,11 @@ public sealed class RenderBench : IBenchmark
                 foreach (var (quality, limit, shadows) in s_qualities)
                     CompareScales(game, world, window, view, quality, limit, shadows, scales);
 
-        // The same forest with trees and rocks merged into one mesh per patch, to compare with instanced copies.
-        game.Scenes.Register("RenderBenchMerged", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = true }));
-        game.Scenes.LoadScene("RenderBenchMerged");
+        // The same forest with one instanced copy per tree and rock instead of merged patches, to compare.
+        game.Scenes.Register("RenderBenchInstanced", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = false }));
+        game.Scenes.LoadScene("RenderBenchInstanced");
         foreach (var (quality, limit, shadows) in s_qualities)
-            Measure(game, world!, window, "forestview", "merged_" + quality, limit, shadows);
+            Measure(game, world!, window, "forestview", "instanced_" + quality, limit, shadows);
         return 0;
     }
 
@@ -122,13 +122,18 @@ public sealed class RenderBench : IBenchmark
         var collects = new FrameStats();
         var shadowPasses = new FrameStats();
         var mains = new FrameStats();
+        var threadCpu = new FrameStats();
         long triangles = 0, shadowTriangles = 0, calls = 0, shadowCalls = 0;
+        var process = Process.GetCurrentProcess();
+        var processCpuStart = process.TotalProcessorTime;
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long frameStart = Stopwatch.GetTimestamp();
+            double cpuStart = CpuClock.ThreadMilliseconds();
             window.Frame();
             frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            threadCpu.Add(CpuClock.ThreadMilliseconds() - cpuStart);
             draws.Add(window.LastDrawMilliseconds);
             var s = window.Renderer.Stats;
             collects.Add(s.CollectMilliseconds);
@@ -140,11 +145,17 @@ public sealed class RenderBench : IBenchmark
             shadowCalls += s.ShadowDrawCalls;
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        process.Refresh();
+        double processCpu = (process.TotalProcessorTime - processCpuStart).TotalMilliseconds / MeasuredFrames;
         string key = $"{view}_{quality}";
         Console.WriteLine($"{key}_fps: {MeasuredFrames / seconds:0.0} fps");
         Console.WriteLine($"{key}_frame_median: {frames.Median:0.00} ms");
         Console.WriteLine($"{key}_frame_p99: {frames.P99:0.00} ms");
         Console.WriteLine($"{key}_draw_median: {draws.Median:0.00} ms");
+        // Work rather than waiting: these barely move when other programs share the machine, so they
+        // compare two builds more fairly than the wall-clock times above.
+        Console.WriteLine($"{key}_main_thread_cpu_median: {threadCpu.Median:0.00} ms");
+        Console.WriteLine($"{key}_process_cpu_per_frame: {processCpu:0.00} ms");
         // Submitting is where the driver shades vertices and sorts triangles into tiles; what the draw time
         // has beyond it is mostly the pixels, finished when the frame is handed to the window.
         Console.WriteLine($"{key}_collect_median: {collects.Median:0.00} ms");

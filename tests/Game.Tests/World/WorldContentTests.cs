@@ -125,31 +125,70 @@ public sealed class WorldContentTests(WorldFixture fixture) : IClassFixture<Worl
     }
 
     [Fact]
-    public void Every_renderer_has_the_tattoo_slot_and_every_tree_and_rock_is_an_instanced_copy()
+    public void Every_renderer_has_the_tattoo_slot_and_every_tree_and_rock_stands_in_a_merged_patch()
     {
         var renderers = fixture.Instance.FindSystem<VisibilitySystem>()!.Renderers;
         Assert.All(renderers, r => Assert.True(r.Materials.Length >= MeshRenderer.MinSlots));
         Assert.True(World.Trees > 1000, $"only {World.Trees} trees");
-        int instanced = renderers.Count(r => r.Instanced && r.Lods.Length == 2);
-        Assert.True(instanced >= World.Trees + World.Rocks, $"{instanced} instanced of {World.Trees} trees and {World.Rocks} rocks");
+        var patches = fixture.AllObjects().Single(o => o.Name == "PropPatches").GetComponentsInChildren<MeshRenderer>();
+        Assert.InRange(patches.Count, 1, (World.Trees + World.Rocks) / 5);
+        // Full, far and barest models, and (where trees stand) the clumps; each level no heavier than the one before.
+        Assert.All(patches, r =>
+        {
+            Assert.InRange(r.Lods.Length, 3, 4);
+            for (int i = 1; i < r.Lods.Length; i++)
+            {
+                Assert.True(r.Lods[i].MaxDistance > r.Lods[i - 1].MaxDistance);
+                Assert.True(r.Lods[i].Mesh.TriangleCount <= r.Lods[i - 1].Mesh.TriangleCount, r.Lods[i].Mesh.Name);
+            }
+        });
+        Assert.DoesNotContain(renderers, r => r.Instanced && r.Lods.Length == 2);
+        // Each patch holds what stands on it: its bounds reach the trees, whose trunks keep their colliders.
+        var trees = fixture.AllObjects().Where(o => o.Parent?.Parent?.Name == "Forests").Take(200).ToList();
+        Assert.All(trees, t => Assert.Contains(patches, r => r.Bounds.Contains(t.Transform.Position + new System.Numerics.Vector3(0, 1, 0))));
+        Assert.Contains(trees, t => t.GetComponent<BoxCollider>() is not null);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.75f)]
+    [InlineData(0.5f)]
+    public void The_ground_is_drawn_once_everywhere_by_its_chunks_or_their_coarse_square(float detailScale)
+    {
+        var ground = fixture.AllObjects().Single(o => o.Name == "Terrain").GetComponentsInChildren<MeshRenderer>();
+        var squares = ground.Where(r => r.HandOffSide == LodHandOffSide.Far).ToDictionary(r => r.HandOff!);
+        var chunks = ground.Where(r => r.HandOffSide == LodHandOffSide.Near).ToList();
+        Assert.NotEmpty(squares);
+        Assert.All(chunks, c => Assert.True(c.HandOff is not null && squares.ContainsKey(c.HandOff), c.SceneObject.Name));
+
+        var random = new Random(7);
+        float half = World.Plan.Size / 2;
+        for (int i = 0; i < 40; i++)
+        {
+            var p = new System.Numerics.Vector2(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1) * half;
+            var eye = World.Terrain.Ground(p) + new System.Numerics.Vector3(0, 2 + random.NextSingle() * 60, 0);
+            foreach (var c in chunks)
+            {
+                bool chunk = c.MeshFor(eye, detailScale) is not null;
+                bool square = squares[c.HandOff!].MeshFor(eye, detailScale) is not null;
+                Assert.True(chunk != square, $"{c.SceneObject.Name} from {eye}: chunk {chunk}, square {square}");
+            }
+        }
     }
 
     [Fact]
-    public void Merged_props_draw_each_patch_of_trees_and_rocks_in_one_mesh()
+    public void Without_merging_every_tree_and_rock_is_an_instanced_copy()
     {
-        using var game = new GameInstance("merged") { Log = { WriteToConsole = false } };
+        using var game = new GameInstance("instanced") { Log = { WriteToConsole = false } };
         using var _ = game.Activate();
         BuiltWorld? world = null;
-        game.Scenes.Register("Merged", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = true, GrassTufts = 0 }));
-        game.Scenes.LoadScene("Merged");
+        game.Scenes.Register("Instanced", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = false, GrassTufts = 0 }));
+        game.Scenes.LoadScene("Instanced");
         Assert.NotNull(world);
-        var merged = game.Objects.All.Single(o => o.Name == "MergedProps").GetComponentsInChildren<MeshRenderer>();
-        Assert.InRange(merged.Count, 1, (world.Trees + world.Rocks) / 5);
-        Assert.All(merged, r => Assert.Equal(2, r.Lods.Length));
-        Assert.DoesNotContain(game.FindSystem<VisibilitySystem>()!.Renderers, r => r.Instanced && r.Lods.Length == 2);
-        // Each merged patch holds what stands on it: its bounds reach the trees.
-        var trunks = game.Objects.All.Where(o => o.Parent?.Parent?.Name == "Forests").Select(o => o.Transform.Position).Take(200);
-        Assert.All(trunks, t => Assert.Contains(merged, r => r.Bounds.Contains(t + new System.Numerics.Vector3(0, 1, 0))));
+        var renderers = game.FindSystem<VisibilitySystem>()!.Renderers;
+        int instanced = renderers.Count(r => r.Instanced && r.Lods.Length == 2);
+        Assert.True(instanced >= world.Trees + world.Rocks, $"{instanced} instanced of {world.Trees} trees and {world.Rocks} rocks");
+        Assert.DoesNotContain(game.Objects.All, o => o.Name == "PropPatches");
     }
 
     [Fact]

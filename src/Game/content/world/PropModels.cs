@@ -25,8 +25,17 @@ public sealed class PropModels
             [TreeKind.Dead] = (Dead(detailed: true), Dead(detailed: false)),
             [TreeKind.Bush] = (Bush(random, detailed: true), Bush(random, detailed: false)),
         };
+        DistantTrees = new Dictionary<TreeKind, Mesh>
+        {
+            [TreeKind.Pine] = DistantPine(),
+            [TreeKind.Oak] = DistantCrown("OakDistant", 3.2f, 0.45f, new Vector3(0, 4.4f, 0), new Vector3(3.0f, 2.5f, 3.0f), Rgba.FromHex(0x4C8F3A), Bark),
+            [TreeKind.Birch] = DistantCrown("BirchDistant", 5.6f, 0.22f, new Vector3(0, 5.9f, 0), new Vector3(1.7f, 2.9f, 1.7f), Rgba.FromHex(0x8DBA4A), Rgba.FromHex(0xE6E2D6)),
+            [TreeKind.Dead] = DistantTrunk("DeadTreeDistant", 5f, 0.35f, Rgba.FromHex(0x6E6258)),
+            [TreeKind.Bush] = DistantCrown("BushDistant", 0f, 0f, new Vector3(0, 0.55f, 0), new Vector3(1.3f, 0.85f, 1.3f), Rgba.FromHex(0x3E7D34), Bark),
+        };
         Rocks = Enumerable.Range(0, 3).Select(i => Rock(random, $"Rock{i}", 6, 4)).ToArray();
         FarRock = Rock(random, "RockFar", 4, 3);
+        DistantRock = Rock(random, "RockDistant", 3, 2);
         GrassTuft = Grass(random);
         Log = LogMesh(false);
         Bonfire = BonfireMesh(random);
@@ -37,6 +46,13 @@ public sealed class PropModels
     public IReadOnlyDictionary<TreeKind, (Mesh Near, Mesh Far)> Trees { get; }
     public Mesh[] Rocks { get; }
     public Mesh FarRock { get; }
+
+    /// <summary>
+    /// The barest shapes, for props merged into far patches (seen from some fifty metres on): a few triangles
+    /// each, since the software renderer's cost follows the triangles sent.
+    /// </summary>
+    public IReadOnlyDictionary<TreeKind, Mesh> DistantTrees { get; }
+    public Mesh DistantRock { get; }
     public Mesh GrassTuft { get; }
     public Mesh Log { get; }
     public Mesh Bonfire { get; }
@@ -68,6 +84,30 @@ public sealed class PropModels
             b.Append(Primitives.Cone(radius, height, seg, caps: detailed && i == 0), new Vector3(0, y, 0), Rotation.Euler(0, r.Range(0, 60), 0), Vector3.One, tint);
         }
         return b.Build(detailed ? "Pine" : "PineFar", flatShaded: false);
+    }
+
+    private static Mesh DistantPine()
+    {
+        var b = new MeshBuilder();
+        b.Append(Primitives.Cone(0.32f, 2.4f, 3, caps: false), new Vector3(0, 1.2f, 0), Quaternion.Identity, Vector3.One, Bark);
+        b.Append(Primitives.Cone(2.2f, 6.8f, 4, caps: false), new Vector3(0, 5.2f, 0), Rotation.Euler(0, 45, 0), Vector3.One, Rgba.FromHex(0x367A40));
+        return b.Build("PineDistant", flatShaded: false);
+    }
+
+    private static Mesh DistantCrown(string name, float trunkHeight, float trunkRadius, Vector3 crownAt, Vector3 crownSize, Rgba leaf, Rgba bark)
+    {
+        var b = new MeshBuilder();
+        if (trunkHeight > 0)
+            b.Append(Primitives.Cone(trunkRadius * 1.3f, trunkHeight, 3, caps: false), new Vector3(0, trunkHeight / 2, 0), Quaternion.Identity, Vector3.One, bark);
+        b.Append(Primitives.Sphere(1f, 2, 4), crownAt, Rotation.Euler(0, 45, 0), crownSize, leaf);
+        return b.Build(name, flatShaded: false);
+    }
+
+    private static Mesh DistantTrunk(string name, float height, float radius, Rgba bark)
+    {
+        var b = new MeshBuilder();
+        b.Append(Primitives.Cone(radius * 1.3f, height, 3, caps: false), new Vector3(0, height / 2, 0), Quaternion.Identity, Vector3.One, bark);
+        return b.Build(name, flatShaded: false);
     }
 
     private static Mesh Oak(GameRandom r, bool detailed)

@@ -8,6 +8,10 @@ public sealed partial class WorldBuilder
 {
     private const float TreeNearDistance = 50f;
     private const float TreeFarDistance = 340f;
+    private const float PropPatchSize = 32f;
+
+    // Judged from a patch's nearest edge, so the near level reaches some forty metres further inside it.
+    private static readonly PropPatches.Reach s_propPatchReach = new(Near: 30f, Far: 110f, Distant: 200f, Clumps: TreeFarDistance);
 
     /// <summary>Trees scattered through each forest, thinning towards its rim, drawn instanced with a far model.</summary>
     private void BuildForests(BuiltWorld world)
@@ -37,7 +41,8 @@ public sealed partial class WorldBuilder
         float scale = _random.Range(0.8f, 1.35f);
         var tree = Child(parent, name, Ground(p, -0.15f), Rotation.Euler(_random.Range(-3f, 3f), _random.Range(0f, 360f), _random.Range(-3f, 3f)));
         tree.Transform.LocalScale = new Vector3(scale);
-        if (_plan.MergeProps) Merge(tree, near, far);
+        if (_plan.MergeProps)
+            _props.Add(new PropPatches.Models(near, far, _models.DistantTrees[kind], Clumps: kind != TreeKind.Bush), tree.Transform.LocalToWorldMatrix);
         else
         {
             var r = tree.AddComponent<MeshRenderer>();
@@ -63,11 +68,13 @@ public sealed partial class WorldBuilder
             size = size * size * 3.2f + 0.4f;
             var rock = Child(rocksRoot, $"Rock_{placed}", Ground(p, -0.2f * size), Rotation.Euler(0, _random.Range(0, 360), 0));
             rock.Transform.LocalScale = new Vector3(size);
-            if (_plan.MergeProps) Merge(rock, _models.Rocks[placed % _models.Rocks.Length], _models.FarRock);
+            var model = _models.Rocks[placed % _models.Rocks.Length];
+            if (_plan.MergeProps)
+                _props.Add(new PropPatches.Models(model, _models.FarRock, _models.DistantRock, Clumps: false), rock.Transform.LocalToWorldMatrix);
             else
             {
                 var r = rock.AddComponent<MeshRenderer>();
-                r.Lods = [new LodLevel(_models.Rocks[placed % _models.Rocks.Length], 120f), new LodLevel(_models.FarRock, 420f)];
+                r.Lods = [new LodLevel(model, 120f), new LodLevel(_models.FarRock, 420f)];
                 r.Material = _materials.Props;
                 r.Instanced = true;
             }
@@ -79,7 +86,7 @@ public sealed partial class WorldBuilder
         world.Rocks = placed;
 
         BuildGrass();
-        BuildMergedProps();
+        if (_props.PropCount > 0) _props.Build(Child(_root, "PropPatches", Vector3.Zero), _materials.Props);
     }
 
     private const float GrassPatchSize = 24f;
@@ -114,46 +121,5 @@ public sealed partial class WorldBuilder
             var r = Show(patch, builder.Build($"Grass_{x}_{z}"), _materials.Props, shadows: false);
             r.MaxDrawDistance = 45f;
         }
-    }
-
-    private const float MergeCellSize = 40f;
-    private const float MergedNearDistance = 25f;
-    private readonly Dictionary<(int, int), (MeshBuilder Near, MeshBuilder Far)> _merged = new();
-    private readonly List<(Vector3 Origin, Mesh Near, Mesh Far)> _mergedDone = new();
-
-    /// <summary>Adds a prop's near and far models, at its pose, to the merged meshes of its patch of ground.</summary>
-    private void Merge(SceneObject prop, Mesh near, Mesh far)
-    {
-        var at = prop.Transform.Position;
-        var key = ((int)MathF.Floor(at.X / MergeCellSize), (int)MathF.Floor(at.Z / MergeCellSize));
-        var origin = new Vector3(key.Item1 * MergeCellSize, 0, key.Item2 * MergeCellSize);
-        if (!_merged.TryGetValue(key, out var cell)) _merged[key] = cell = (new MeshBuilder(), new MeshBuilder());
-        if (cell.Near.VertexCount + near.VertexCount > Mesh.MaxVertices || cell.Far.VertexCount + far.VertexCount > Mesh.MaxVertices)
-        {
-            _mergedDone.Add((origin, cell.Near.Build("MergedNear"), cell.Far.Build("MergedFar")));
-            _merged[key] = cell = (new MeshBuilder(), new MeshBuilder());
-        }
-        var local = prop.Transform.LocalToWorldMatrix * Matrix4x4.CreateTranslation(-origin);
-        cell.Near.Append(near, local);
-        cell.Far.Append(far, local);
-    }
-
-    private void BuildMergedProps()
-    {
-        if (_merged.Count == 0) return;
-        var root = Child(_root, "MergedProps", Vector3.Zero);
-        foreach (var ((x, z), cell) in _merged)
-            _mergedDone.Add((new Vector3(x * MergeCellSize, 0, z * MergeCellSize), cell.Near.Build($"Props_{x}_{z}"), cell.Far.Build($"PropsFar_{x}_{z}")));
-        for (int i = 0; i < _mergedDone.Count; i++)
-        {
-            var (origin, near, far) = _mergedDone[i];
-            var o = Child(root, $"Props_{i}", origin);
-            var r = o.AddComponent<MeshRenderer>();
-            // The patch is judged by its nearest edge: full detail only while the camera is close to it.
-            r.Lods = [new LodLevel(near, MergedNearDistance), new LodLevel(far, TreeFarDistance)];
-            r.Material = _materials.Props;
-        }
-        _merged.Clear();
-        _mergedDone.Clear();
     }
 }

@@ -17,8 +17,28 @@ public sealed partial class WorldBuilder
 
         var painter = new WorldPainter(_terrain);
         int chunks = (field.CountX - 1) / ChunkCells;
-        for (int cz = 0; cz < chunks; cz++)
-            for (int cx = 0; cx < chunks; cx++)
+        for (int gz = 0; gz < chunks; gz += TerrainGroupChunks)
+            for (int gx = 0; gx < chunks; gx += TerrainGroupChunks)
+                BuildTerrainGroup(terrain, painter, gx, gz, Math.Min(TerrainGroupChunks, chunks - gx), Math.Min(TerrainGroupChunks, chunks - gz));
+    }
+
+    /// <summary>
+    /// A square of chunks that hands over to one coarse mesh of the whole square once the camera is far from
+    /// it: far ground costs a draw per square instead of one per chunk, and the skirts inside the square go.
+    /// </summary>
+    private void BuildTerrainGroup(SceneObject terrain, WorldPainter painter, int gx, int gz, int countX, int countZ)
+    {
+        var field = _terrain.Field;
+        int sx0 = gx * ChunkCells, sz0 = gz * ChunkCells;
+        var center = field.SamplePosition(sx0 + countX * ChunkCells / 2, sz0 + countZ * ChunkCells / 2);
+        float halfDiagonal = MathF.Sqrt(countX * countX + countZ * countZ) * ChunkCells * field.CellSize / 2;
+        // The squares' coarse mesh is as coarse as the chunks' last level, so it may take over as soon as the
+        // whole square is beyond the chunks' middle level.
+        // A ragged square at the map's edge (none with the default plan) keeps its chunks at every distance.
+        var handOff = countX == countZ && countX > 1 ? new LodHandOff(center, s_terrainLods[^2].MaxDistance + halfDiagonal) : null;
+
+        for (int cz = gz; cz < gz + countZ; cz++)
+            for (int cx = gx; cx < gx + countX; cx++)
             {
                 int sx = cx * ChunkCells, sz = cz * ChunkCells;
                 var chunk = Child(terrain, $"Chunk_{cx}_{cz}", field.SamplePosition(sx, sz) with { Y = 0 });
@@ -32,12 +52,34 @@ public sealed partial class WorldBuilder
                         skirtDepth: 1f + step * 1.5f, name: $"Terrain_{cx}_{cz}_{step}");
                     lods[i] = new LodLevel(mesh, max);
                 }
-                var r = chunk.AddComponent<MeshRenderer>();
-                r.Lods = lods;
-                r.Material = _materials.Ground;
-                r.CastShadows = false;
-                r.QualityScalesDistance = false;
+                var r = GroundRenderer(chunk, lods);
+                r.HandOff = handOff;
             }
+
+        if (handOff is null) return;
+        var group = Child(terrain, $"ChunkGroup_{gx}_{gz}", field.SamplePosition(sx0, sz0) with { Y = 0 });
+        group.Layer = WorldLayers.Terrain;
+        var groupLods = new LodLevel[s_terrainGroupLods.Length];
+        for (int i = 0; i < groupLods.Length; i++)
+        {
+            var (step, max) = s_terrainGroupLods[i];
+            var mesh = TerrainMeshBuilder.BuildChunk(field, sx0, sz0, countX * ChunkCells, step, painter.Paint, uvTile: 6f,
+                skirtDepth: 1f + step * 1.5f, name: $"TerrainGroup_{gx}_{gz}_{step}");
+            groupLods[i] = new LodLevel(mesh, max);
+        }
+        var far = GroundRenderer(group, groupLods);
+        far.HandOff = handOff;
+        far.HandOffSide = LodHandOffSide.Far;
+    }
+
+    private MeshRenderer GroundRenderer(SceneObject o, LodLevel[] lods)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Lods = lods;
+        r.Material = _materials.Ground;
+        r.CastShadows = false;
+        r.QualityScalesDistance = false;
+        return r;
     }
 
     /// <summary>The sky, its sun (soft shadows; the quality decides whether they are drawn) and the day cycle.</summary>

@@ -14,6 +14,8 @@ public sealed partial class WorldBuilder
     /// <summary>Terrain chunk side in cells, and the distances at which each chunk's detail level ends.</summary>
     private const int ChunkCells = 16;
     private static readonly (int Step, float MaxDistance)[] s_terrainLods = [(1, 130f), (2, 320f), (4, 2000f)];
+    private const int TerrainGroupChunks = 2;
+    private static readonly (int Step, float MaxDistance)[] s_terrainGroupLods = [(4, 2000f)];
 
     private readonly WorldPlan _plan;
     private readonly WorldTerrain _terrain;
@@ -21,6 +23,7 @@ public sealed partial class WorldBuilder
     private readonly PropModels _models;
     private readonly GameRandom _random;
     private readonly List<Vector2> _keepClear = new();
+    private readonly PropPatches _props;
     private SceneObject _root = null!;
 
     private WorldBuilder(WorldPlan plan)
@@ -30,6 +33,7 @@ public sealed partial class WorldBuilder
         _materials = new WorldMaterials(plan.Seed);
         _models = new PropModels(plan.Seed + 100);
         _random = new GameRandom(plan.Seed + 200);
+        _props = new PropPatches(PropPatchSize, s_propPatchReach, p => _terrain.Ground(p));
     }
 
     /// <summary>Builds <paramref name="plan"/> into the running instance's current scene.</summary>

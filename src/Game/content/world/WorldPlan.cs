@@ -34,11 +34,12 @@ public sealed record WorldPlan
     public int ScatteredRocks { get; init; } = 320;
 
     /// <summary>
-    /// Trees and rocks merged into one mesh per patch of ground (few large draws, but only as fine a level of
-    /// detail as the patch) instead of one instanced copy each, with its own level of detail. Measured on the
-    /// software renderer the two cost about the same, and the copies send fewer triangles.
+    /// Trees and rocks merged into one mesh per patch of ground and level of detail (few draws, but only as
+    /// fine a level as the patch's nearest edge needs) instead of one instanced copy each. Measured on the
+    /// software renderer, the merged patches cost about two thirds of the copies' frame in the forest even
+    /// with more triangles: it pays for every instance about as much as for a small draw.
     /// </summary>
-    public bool MergeProps { get; init; }
+    public bool MergeProps { get; init; } = true;
     public int GrassTufts { get; init; } = 14000;
 }
 
