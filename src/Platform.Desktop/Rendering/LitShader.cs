@@ -26,6 +26,12 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>The material whose uniforms were last set, so a run of draws with one material sets them once.</summary>
     public object? LastMaterial { get; set; }
+
+    /// <summary>What <see cref="LastPointLights"/> holds before any point lights are set this frame.</summary>
+    public const long NoPointLights = -1;
+
+    /// <summary>The <see cref="PointLightPick.Key"/> whose lights were last set, for the same reason.</summary>
+    public long LastPointLights { get; set; } = NoPointLights;
     public bool IsValid => Shader.Id > 0;
 
     public int Location(string name)
@@ -43,6 +49,13 @@ internal sealed class LitShader : IDisposable
     public void Set(string name, Vector2 v) => Raylib.SetShaderValue(Shader, Location(name), v, ShaderUniformDataType.Vec2);
     public void Set(string name, Vector3 v) => Raylib.SetShaderValue(Shader, Location(name), v, ShaderUniformDataType.Vec3);
     public void Set(string name, Matrix4x4 m) => Raylib.SetShaderValueMatrix(Shader, Location(name), m);
+
+    /// <summary>Sets the first <paramref name="values"/>.Length elements of a uniform array.</summary>
+    public void Set(string name, Span<Vector3> values) =>
+        Raylib.SetShaderValueV(Shader, Location(name), values, ShaderUniformDataType.Vec3, values.Length);
+
+    public void Set(string name, Span<float> values) =>
+        Raylib.SetShaderValueV(Shader, Location(name), values, ShaderUniformDataType.Float, values.Length);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

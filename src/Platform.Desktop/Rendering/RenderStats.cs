@@ -8,6 +8,9 @@ public sealed class RenderStats
     public int ShadowDrawCalls { get; set; }
     public long ShadowTriangles { get; set; }
     public int Instances { get; set; }
+
+    /// <summary>Draw calls shaded with point lights (only those within a light's reach).</summary>
+    public int PointLitDrawCalls { get; set; }
     public int RenderersDrawn { get; set; }
     public int RenderersCulled { get; set; }
 
@@ -22,7 +25,7 @@ public sealed class RenderStats
 
     internal void Clear()
     {
-        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = 0;
+        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = 0;
         Triangles = ShadowTriangles = 0;
     }
 }

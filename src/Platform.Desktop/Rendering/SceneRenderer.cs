@@ -6,6 +6,7 @@ using PCamera = TabbyRealm.Platform.Rendering.Camera;
 using PMaterial = TabbyRealm.Platform.Rendering.Material;
 using PMesh = TabbyRealm.Platform.Rendering.Mesh;
 using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
 
 namespace TabbyRealm.Platform.Desktop.Rendering;
 
@@ -85,8 +86,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>True when every shader compiled (false means the GL driver refused one).</summary>
     public bool ShadersValid =>
         _depth.IsValid && _depthInstanced.IsValid &&
-        Variant(ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows).IsValid &&
-        Variant(ShaderFeatures.Instanced | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows).IsValid;
+        Variant(ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid &&
+        Variant(ShaderFeatures.Instanced | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid;
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameInstance game)
@@ -129,6 +130,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         long t0 = Stopwatch.GetTimestamp();
         Collect(visibility, camera);
+        _pointLights.Gather(visibility.Lights, camera.Frustum);
         long t1 = Stopwatch.GetTimestamp();
         Matrix4x4 lightVP = Matrix4x4.Identity;
         if (shadows)
@@ -193,9 +195,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         var material = _cache.Material(item.Material, shadowDepth);
         bool shadowed = item.DistanceSquared <= _shadowReach * _shadowReach;
-        material.Shader = ShaderFor(item.Material, instanced: false, shadowed).Shader;
+        var lights = PointLightsFor(item);
+        material.Shader = ShaderFor(item.Material, instanced: false, shadowed, lights).Shader;
         Raylib.DrawMesh(_cache.Mesh(item.Mesh), material, GlSpace.Model(item.World));
         Stats.DrawCalls++;
+        if (lights.Count > 0) Stats.PointLitDrawCalls++;
         Stats.Triangles += item.Mesh.TriangleCount;
     }
 
@@ -205,31 +209,48 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var mesh = _cache.Mesh(batch.Mesh);
         // Copies beyond the shadow distance take the variant without shadow lookups: the cheaper pixels.
         int near = _shadowFeature == ShaderFeatures.None ? 0 : batch.CountWithin(_shadowReach);
-        fixed (Matrix4x4* transforms = batch.Transforms)
+        // Only the copies a point light reaches take the point-lit variant; a forest far from any pays nothing.
+        if (SplitByPointLights(batch, near, out var lit, out var unlit, out var lights))
         {
-            if (near > 0)
-            {
-                material.Shader = ShaderFor(batch.Material, instanced: true, shadowed: true).Shader;
-                Raylib.DrawMeshInstanced(mesh, material, transforms, near);
-                Stats.DrawCalls++;
-            }
-            if (batch.Count > near)
-            {
-                material.Shader = ShaderFor(batch.Material, instanced: true, shadowed: false).Shader;
-                Raylib.DrawMeshInstanced(mesh, material, transforms + near, batch.Count - near);
-                Stats.DrawCalls++;
-            }
+            DrawCopies(mesh, material, batch.Material, unlit, default);
+            DrawCopies(mesh, material, batch.Material, lit, lights);
         }
+        else DrawCopies(mesh, material, batch.Material, new CopyRun(batch.Transforms, batch.Count, near), default);
         Stats.Instances += batch.Count;
         Stats.Triangles += (long)batch.Mesh.TriangleCount * batch.Count;
     }
 
+    private void DrawCopies(RMesh mesh, RMaterial material, PMaterial m, in CopyRun run, PointLightPick lights)
+    {
+        fixed (Matrix4x4* transforms = run.Transforms)
+        {
+            if (run.Shadowed > 0)
+            {
+                material.Shader = ShaderFor(m, instanced: true, shadowed: true, lights).Shader;
+                Raylib.DrawMeshInstanced(mesh, material, transforms, run.Shadowed);
+                Stats.DrawCalls++;
+                if (lights.Count > 0) Stats.PointLitDrawCalls++;
+            }
+            if (run.Count > run.Shadowed)
+            {
+                material.Shader = ShaderFor(m, instanced: true, shadowed: false, lights).Shader;
+                Raylib.DrawMeshInstanced(mesh, material, transforms + run.Shadowed, run.Count - run.Shadowed);
+                Stats.DrawCalls++;
+                if (lights.Count > 0) Stats.PointLitDrawCalls++;
+            }
+        }
+    }
+
     /// <summary>The variant for a material, with this frame's lighting and the material's own uniforms set.</summary>
-    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed)
+    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights)
     {
         var f = instanced ? ShaderFeatures.Instanced : ShaderFeatures.None;
         if (m.Unlit) f |= ShaderFeatures.Unlit;
-        else if (shadowed) f |= _shadowFeature;
+        else
+        {
+            if (shadowed) f |= _shadowFeature;
+            if (lights.Count > 0) f |= ShaderFeatures.PointLights;
+        }
         if (m.Faceted && !m.Unlit) f |= ShaderFeatures.Faceted;
         if (m.MainTexture is not null && (DetailTextures || !m.MainTextureIsDetail)) f |= ShaderFeatures.Textured;
         if (m.DecalTexture is not null) f |= ShaderFeatures.Decal;
@@ -239,7 +260,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             _lighting.ApplyTo(shader, _shadowMap?.Size ?? 1024);
             shader.LastMaterial = null;
+            shader.LastPointLights = LitShader.NoPointLights; // the picks number this frame's lights
         }
+        if (f.HasFlag(ShaderFeatures.PointLights)) SetPointLights(shader, lights);
         if (!ReferenceEquals(shader.LastMaterial, m))
         {
             shader.Set("emissive", m.EmissiveColor.ToVector3());

@@ -19,4 +19,10 @@ internal enum ShaderFeatures
 
     /// <summary>Drawn with alpha blending (see-through surfaces, overlay slots); may drop clear pixels.</summary>
     Blended = 256,
+
+    /// <summary>
+    /// Also lit by up to four point lights (glowing lava, fires); only draws within a light's reach take it,
+    /// so everything far from any light pays nothing for them.
+    /// </summary>
+    PointLights = 512,
 }

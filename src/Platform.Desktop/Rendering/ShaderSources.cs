@@ -1,8 +1,8 @@
 namespace TabbyRealm.Platform.Desktop.Rendering;
 
 /// <summary>
-/// The one lit shader (sun, hemisphere ambient, exponential-squared fog, optional filtered shadow lookup,
-/// decal slot, glow) and the depth-only shader of the shadow pass, compiled per <see cref="ShaderFeatures"/>.
+/// The one lit shader (sun, hemisphere ambient, up to four point lights, exponential-squared fog, optional
+/// filtered shadow lookup, decal slot, glow) and the depth-only shader of the shadow pass, compiled per <see cref="ShaderFeatures"/>.
 /// Attribute and uniform names are the ones raylib binds. The instance matrix sits at a fixed location in
 /// every instanced shader: raylib leaves the per-instance divisor set on a mesh's attribute slots after an
 /// instanced draw, so if the depth and lit shaders put it in different slots, the next pass would read
@@ -80,6 +80,12 @@ internal static class ShaderSources
         uniform float shadowFadeStart;
         uniform float shadowFadeEnd;
         uniform float shadowBias;
+        #ifdef POINT_LIGHTS
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        #endif
         out vec4 finalColor;
 
         #ifdef SHADOWS
@@ -100,6 +106,24 @@ internal static class ShaderSources
             bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
             float fade = clamp((dist - shadowFadeStart) / max(shadowFadeEnd - shadowFadeStart, 0.001), 0.0, 1.0);
             return outside ? 1.0 : mix(lit, 1.0, fade);
+        }
+        #endif
+
+        #ifdef POINT_LIGHTS
+        vec3 pointLighting(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= pointCount) break;
+                vec3 toLight = pointPosition[i] - fragPosition;
+                float d2 = dot(toLight, toLight);
+                // Falls smoothly to nothing at the light's range, with no step where the range ends.
+                float x = clamp(1.0 - d2 / (pointRange[i] * pointRange[i]), 0.0, 1.0);
+                float ndl = max(dot(n, toLight * inversesqrt(max(d2, 0.0001))), 0.0);
+                sum += pointColor[i] * (x * x * ndl);
+            }
+            return sum;
         }
         #endif
 
@@ -134,8 +158,11 @@ internal static class ShaderSources
         #ifdef SHADOWS
             ndl *= shadowFactor(n, dist);
         #endif
-            vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
-            vec3 color = base.rgb * (ambient + sunColor * ndl) + emissive;
+            vec3 light = mix(groundColor, ambientColor, n.y * 0.5 + 0.5) + sunColor * ndl;
+        #ifdef POINT_LIGHTS
+            light += pointLighting(n);
+        #endif
+            vec3 color = base.rgb * light + emissive;
         #endif
             float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, color, fog), base.a);
@@ -175,6 +202,7 @@ internal static class ShaderSources
         if (f.HasFlag(ShaderFeatures.Decal)) h.Append("#define DECAL\n");
         if (f.HasFlag(ShaderFeatures.Unlit)) h.Append("#define UNLIT\n");
         if (f.HasFlag(ShaderFeatures.Blended)) h.Append("#define BLENDED\n");
+        if (f.HasFlag(ShaderFeatures.PointLights)) h.Append("#define POINT_LIGHTS\n");
         return h.ToString();
     }
 }

@@ -40,6 +40,8 @@ public sealed partial class WorldBuilder
         }
     }
 
+    private static readonly Rgba FireLight = Rgba.FromHex(0xFFA050);
+
     /// <summary>Bonfires under their parent (hidden until the game shows them), each with a "Bonfire" trigger and its fire.</summary>
     private void BuildBonfires(BuiltWorld world)
     {
@@ -53,6 +55,7 @@ public sealed partial class WorldBuilder
             trigger.IsTrigger = true;
             var fire = Child(o, "Fire", o.Transform.Position);
             Show(fire, _models.Flames, _materials.Fire, instanced: true, shadows: false);
+            Glow(fire, 1.2f, FireLight, 1.6f, 8f);
             o.AddComponent<Bonfire>();
         }
         world.BonFiresParent.SetActive(false);
@@ -69,6 +72,7 @@ public sealed partial class WorldBuilder
             Show(fireRoot, _models.Bonfire, _materials.Props, instanced: true);
             var flames = Child(fireRoot, "Fire", fireRoot.Transform.Position);
             Show(flames, _models.Flames, _materials.Fire, instanced: true, shadows: false);
+            Glow(flames, 1.2f, FireLight, 1.6f, 8f);
             var point = o.AddComponent<PlayerSpawnPoint>(s => { s.spawnPointNumber = plan.Number; s.fireObj = fireRoot; });
             world.SpawnPoints.Add(point);
         }

@@ -27,8 +27,7 @@ public sealed partial class WorldBuilder
                 pool.Tag = WorldTags.Lava;
                 Show(pool, Primitives.Disc(radius * 1.3f, 20, name: $"LavaPool_{k}"), _materials.Lava, shadows: false);
                 Box(pool, new Vector3(radius * 1.8f, 1f, radius * 1.8f), new Vector3(0, -0.5f, 0));
-                var glow = Child(pool, "Glow", pool.Transform.Position + new Vector3(0, 2f, 0));
-                glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = Rgba.FromHex(0xFF7A30); l.Intensity = 2f; l.Range = radius * 2.5f; });
+                Glow(pool, 2f, Rgba.FromHex(0xFF7A30), 2f, radius * 2.5f);
             }
 
             for (int k = 0; k < 8; k++)
@@ -42,5 +41,15 @@ public sealed partial class WorldBuilder
                 Box(crystals, new Vector3(1.4f, 1.8f, 1.4f), new Vector3(0, 0.9f, 0));
             }
         }
+    }
+
+    /// <summary>
+    /// A point light <paramref name="height"/> above a glowing thing (a lava pool, a fire) that lights the ground
+    /// and props round it; it goes out with its owner, so a hidden fire casts no light.
+    /// </summary>
+    private void Glow(SceneObject owner, float height, Rgba color, float intensity, float range)
+    {
+        var glow = Child(owner, "Glow", owner.Transform.Position + new Vector3(0, height, 0));
+        glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = color; l.Intensity = intensity; l.Range = range; });
     }
 }

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Runs one test of this assembly again in a child <c>dotnet test</c> under Xvfb (raylib kills any process it
+/// runs in without a display). The child finds its output path in <see cref="OutVariable"/>, opens the window
+/// and writes <c>name=value</c> figures there; the parent reads them back and makes its assertions.
+/// </summary>
+internal static class XvfbChild
+{
+    public const string OutVariable = "TABBY_WINDOW_TEST_OUT";
+
+    /// <summary>True inside the child: the parent half of a window test then has nothing to do.</summary>
+    public static bool IsChild => Environment.GetEnvironmentVariable(OutVariable) is not null;
+
+    /// <summary>Where the child writes its figures; null outside a child run.</summary>
+    public static string? OutputPath => Environment.GetEnvironmentVariable(OutVariable);
+
+    /// <summary>The child's figures, or null (and a note on the console) where xvfb-run is missing.</summary>
+    public static async Task<Dictionary<string, float>?> RunAsync(string testClass, string testMethod)
+    {
+        if (!File.Exists("/usr/bin/xvfb-run"))
+        {
+            Console.WriteLine("xvfb-run is missing; the window test is skipped.");
+            return null;
+        }
+        var dir = Directory.CreateTempSubdirectory("tabby-window-");
+        var report = Path.Combine(dir.FullName, "figures.txt");
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", "test", typeof(XvfbChild).Assembly.Location,
+                     "--filter", $"FullyQualifiedName~{testClass}.{testMethod}"])
+            psi.ArgumentList.Add(a);
+        psi.Environment[OutVariable] = report;
+        using var child = Process.Start(psi)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await child.WaitForExitAsync(timeout.Token);
+        Assert.True(child.ExitCode == 0 && File.Exists(report), $"child failed ({child.ExitCode}):\n{await output}\n{await errors}");
+        var figures = File.ReadAllLines(report).Select(l => l.Split('='))
+            .ToDictionary(p => p[0], p => float.Parse(p[1], CultureInfo.InvariantCulture));
+        dir.Delete(recursive: true);
+        return figures;
+    }
+
+    /// <summary>Writes the child's figures for the parent.</summary>
+    public static void Report(IEnumerable<(string Name, float Value)> figures) =>
+        File.WriteAllLines(OutputPath!, figures.Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Name}={f.Value}")));
+}
