@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TabbyRealm.Platform.Rendering;
 using PMesh = TabbyRealm.Platform.Rendering.Mesh;
@@ -8,15 +10,26 @@ using RMaterial = Raylib_cs.Material;
 namespace TabbyRealm.Platform.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of our meshes, textures and materials, made on first use and kept while the objects
-/// live. Textures are uploaded reduced by the quality's texture limit; a change of limit reloads them.
+/// The GPU copies of our meshes, textures and materials, made on first use. Every use stamps the entry
+/// with the frame, so <see cref="ReleaseIdle"/> can give back what has not been drawn for a while (the
+/// previous scene's world after a load); what was drawn this frame always stays. Textures are uploaded
+/// reduced by the quality's texture limit; a change of limit reloads them.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private readonly Dictionary<PMesh, RMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<TextureData, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<PMaterial, RMaterial> _materials = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PMesh, Resident<RMesh>> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TextureData, Resident<Texture2D>> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PMaterial, Resident<RMaterial>> _materials = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _idle = new();
     private int _textureLimit;
+    private int _frame;
+
+    /// <summary>A GPU copy and the last frame that used it.</summary>
+    private struct Resident<T>(T gpu, int frame)
+    {
+        public T Gpu = gpu;
+        public int LastUsed = frame;
+    }
 
     public int TextureLimit
     {
@@ -26,19 +39,36 @@ internal sealed unsafe class GpuCache : IDisposable
             value = Math.Clamp(value, 0, 2);
             if (value == _textureLimit) return;
             _textureLimit = value;
-            foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+            foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Gpu);
             _textures.Clear();
             FreeMaterials(); // their maps point at the unloaded textures; rebuilt on next use
         }
     }
 
     public int MeshCount => _meshes.Count;
+    public int TextureCount => _textures.Count;
+    public int MaterialCount => _materials.Count;
+
+    /// <summary>Meshes and textures sent to the GPU since the last <see cref="BeginFrame"/>.</summary>
+    public int UploadsThisFrame { get; private set; }
+
+    /// <summary>Starts a frame: uses from here on count for it.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        UploadsThisFrame = 0;
+    }
 
     public RMesh Mesh(PMesh mesh)
     {
-        if (_meshes.TryGetValue(mesh, out var gpu)) return gpu;
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_meshes, mesh);
+        if (!Unsafe.IsNullRef(ref entry))
+        {
+            entry.LastUsed = _frame;
+            return entry.Gpu;
+        }
         int n = mesh.VertexCount;
-        gpu = new RMesh(n, mesh.TriangleCount);
+        var gpu = new RMesh(n, mesh.TriangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
@@ -61,28 +91,34 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         mesh.Indices.CopyTo(idx);
         Raylib.UploadMesh(ref gpu, false);
-        _meshes[mesh] = gpu;
+        _meshes[mesh] = new Resident<RMesh>(gpu, _frame);
+        UploadsThisFrame++;
         return gpu;
     }
 
     public Texture2D Texture(TextureData data)
     {
-        if (_textures.TryGetValue(data, out var tex)) return tex;
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_textures, data);
+        if (!Unsafe.IsNullRef(ref entry))
+        {
+            entry.LastUsed = _frame;
+            return entry.Gpu;
+        }
         var src = _textureLimit > 0 ? data.Downsampled(_textureLimit) : data;
-        tex = RgbaTextureUpload.Upload(src.Pixels, src.Width, src.Height, TextureFilter.Bilinear);
+        var tex = RgbaTextureUpload.Upload(src.Pixels, src.Width, src.Height, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-        _textures[data] = tex;
+        _textures[data] = new Resident<Texture2D>(tex, _frame);
+        UploadsThisFrame++;
         return tex;
     }
 
     /// <summary>The raylib material for ours, with its textures bound and its colour refreshed.</summary>
     public RMaterial Material(PMaterial material, Texture2D shadowDepth)
     {
-        if (!_materials.TryGetValue(material, out var gpu))
-        {
-            gpu = Raylib.LoadMaterialDefault();
-            _materials[material] = gpu;
-        }
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_materials, material, out bool exists);
+        if (!exists) entry = new Resident<RMaterial>(Raylib.LoadMaterialDefault(), _frame);
+        entry.LastUsed = _frame;
+        var gpu = entry.Gpu;
         var maps = gpu.Maps;
         if (material.MainTexture is { } main) maps[(int)MaterialMapIndex.Albedo].Texture = Texture(main);
         else maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
@@ -93,10 +129,36 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Gives back every copy not used in the last <paramref name="frames"/> frames, this one included (so
+    /// nothing drawn this frame goes); returns how many. A copy needed again later is simply made again.
+    /// </summary>
+    public int ReleaseIdle(int frames)
+    {
+        int lastIdle = _frame - Math.Max(frames, 1);
+        return Release(_meshes, lastIdle, static m => Raylib.UnloadMesh(m))
+            + Release(_textures, lastIdle, static t => Raylib.UnloadTexture(t))
+            + Release(_materials, lastIdle, static m => Raylib.MemFree(m.Maps));
+    }
+
+    private int Release<TKey, T>(Dictionary<TKey, Resident<T>> entries, int lastIdle, Action<T> free) where TKey : notnull
+    {
+        foreach (var (key, entry) in entries)
+            if (entry.LastUsed <= lastIdle) _idle.Add(key);
+        foreach (TKey key in _idle)
+        {
+            free(entries[key].Gpu);
+            entries.Remove(key);
+        }
+        int released = _idle.Count;
+        _idle.Clear();
+        return released;
+    }
+
     public void Dispose()
     {
-        foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
-        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        foreach (var m in _meshes.Values) Raylib.UnloadMesh(m.Gpu);
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Gpu);
         _meshes.Clear();
         _textures.Clear();
         FreeMaterials();
@@ -105,7 +167,7 @@ internal sealed unsafe class GpuCache : IDisposable
     // Only the map arrays are ours: the shader and the default texture belong to raylib.
     private void FreeMaterials()
     {
-        foreach (var m in _materials.Values) Raylib.MemFree(m.Maps);
+        foreach (var m in _materials.Values) Raylib.MemFree(m.Gpu.Maps);
         _materials.Clear();
     }
 }

@@ -23,9 +23,20 @@ public sealed class RenderStats
     public double ShadowMilliseconds { get; set; }
     public double MainMilliseconds { get; set; }
 
+    /// <summary>Meshes and textures sent to the GPU this frame (first sight, or again after being given back).</summary>
+    public int Uploads { get; set; }
+
+    /// <summary>GPU copies given back this frame (after a scene load, those the new scene did not draw).</summary>
+    public int Released { get; set; }
+
+    /// <summary>GPU copies held after the frame.</summary>
+    public int ResidentMeshes { get; set; }
+    public int ResidentTextures { get; set; }
+    public int ResidentMaterials { get; set; }
+
     internal void Clear()
     {
-        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = 0;
+        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = Uploads = Released = 0;
         Triangles = ShadowTriangles = 0;
     }
 }

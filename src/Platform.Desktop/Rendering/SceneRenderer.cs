@@ -93,6 +93,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void Draw(GameInstance game)
     {
         Stats.Clear();
+        _cache.BeginFrame();
+        NoteSceneLoad(game.Scenes.ActiveScene);
+        try { DrawScene(game); }
+        finally { AfterFrame(); }
+    }
+
+    private void DrawScene(GameInstance game)
+    {
         int windowWidth = Math.Max(1, Raylib.GetScreenWidth()), windowHeight = Math.Max(1, Raylib.GetScreenHeight());
         var visibility = game.FindSystem<VisibilitySystem>();
         var camera = visibility?.MainCamera;
