@@ -42,12 +42,15 @@ public readonly struct Frustum
     public bool Intersects(in BoundingBox box)
     {
         if (box.IsEmpty) return false;
+        // The box's corner farthest along a plane's normal is its centre plus the extents weighed by the
+        // normal's magnitudes: the same test as picking that corner, without a branch per axis.
+        var centre = (box.Min + box.Max) * 0.5f;
+        var extents = (box.Max - box.Min) * 0.5f;
         for (int i = 0; i < PlaneCount; i++)
         {
             var pl = _planes[i];
             var n = pl.Normal;
-            var far = new Vector3(n.X >= 0 ? box.Max.X : box.Min.X, n.Y >= 0 ? box.Max.Y : box.Min.Y, n.Z >= 0 ? box.Max.Z : box.Min.Z);
-            if (Vector3.Dot(n, far) + pl.D < 0) return false;
+            if (Vector3.Dot(n, centre) + Vector3.Dot(Vector3.Abs(n), extents) + pl.D < 0) return false;
         }
         return true;
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TabbyRealm.Platform.Rendering;
 
 /// <summary>
@@ -21,13 +23,25 @@ internal struct GridItem
     /// <summary>The renderer's slot in the grid (unused in a cell's summary).</summary>
     public int Slot;
 
+    /// <summary>The renderer's hand-over point and side (none in a cell's summary, which must let every side through).</summary>
+    public LodHandOff? HandOff;
+    public LodHandOffSide HandOffSide;
+
     /// <summary>How far it draws at a distance scale: never nearer than any level that would still draw.</summary>
     public readonly float DrawReach(float distanceScale) => MathF.Max(ScaledReach * distanceScale, FixedReach);
+
+    /// <summary>False when the eye is on the other side of the renderer's hand-over point (it then draws nothing).</summary>
+    public readonly bool DrawsOnThisSide(Vector3 eye, float distanceScale) =>
+        HandOff is not { } handOff || handOff.IsNear(eye, distanceScale) == (HandOffSide == LodHandOffSide.Near);
 
     public static GridItem Of(MeshRenderer r, int slot)
     {
         float reach = r.DrawDistance;
-        var item = new GridItem { Bounds = r.Bounds, Reach = float.IsNaN(reach) ? float.PositiveInfinity : reach, Slot = slot };
+        var item = new GridItem
+        {
+            Bounds = r.Bounds, Reach = float.IsNaN(reach) ? float.PositiveInfinity : reach, Slot = slot,
+            HandOff = r.HandOff, HandOffSide = r.HandOffSide,
+        };
         var lods = r.Lods;
         if (lods.Length == 0)
         {

@@ -20,6 +20,8 @@ public sealed class MeshRenderer : Component
     private Mesh? _boundsMesh;
     private float _maxDrawDistance = float.PositiveInfinity;
     private bool _qualityScalesDistance = true;
+    private LodHandOff? _handOff;
+    private LodHandOffSide _handOffSide;
     private VisibilitySystem? _visibility;
     private Action<Transform>? _onMoved;
 
@@ -110,10 +112,18 @@ public sealed class MeshRenderer : Component
     /// When set, the renderer draws only on its <see cref="HandOffSide"/> of this hand-over point, on top of
     /// its own levels and distances.
     /// </summary>
-    public LodHandOff? HandOff { get; set; }
+    public LodHandOff? HandOff
+    {
+        get => _handOff;
+        set { _handOff = value; Changed(); }
+    }
 
     /// <summary>Which side of <see cref="HandOff"/> this renderer belongs to.</summary>
-    public LodHandOffSide HandOffSide { get; set; }
+    public LodHandOffSide HandOffSide
+    {
+        get => _handOffSide;
+        set { _handOffSide = value; Changed(); }
+    }
 
     /// <summary>The farthest distance at which anything is drawn.</summary>
     public float DrawDistance => _lods.Length > 0 ? _lods[^1].MaxDistance : MaxDrawDistance;

@@ -19,7 +19,7 @@ public sealed partial class RenderSelection
             float d2 = item.Bounds.DistanceSquared(eye);
             if (d2 > far2) return false;
             float reach = item.DrawReach(scale) * ReachSlack;
-            return d2 <= reach * reach && _frustum.Intersects(item.Bounds);
+            return d2 <= reach * reach && _frustum.Intersects(item.Bounds) && item.DrawsOnThisSide(eye, scale);
         }
 
         /// <summary>The renderer's own levels, distances and hand-over have the last word.</summary>
@@ -32,7 +32,7 @@ public sealed partial class RenderSelection
 
     private readonly struct CasterFilter(RenderSelection into, RendererGrid grid, Vector3 focus, float radius2, Vector3 eye, float scale) : IGridFilter
     {
-        public bool Passes(in GridItem item) => item.Bounds.DistanceSquared(focus) <= radius2;
+        public bool Passes(in GridItem item) => item.Bounds.DistanceSquared(focus) <= radius2 && item.DrawsOnThisSide(eye, scale);
 
         public void Take(in GridItem member)
         {

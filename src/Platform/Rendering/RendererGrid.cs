@@ -28,6 +28,7 @@ internal sealed partial class RendererGrid
         public int Bucket;
         public int Index;
         public bool Queued;
+        public bool Visible;
         public int Stamp;
     }
 
@@ -59,16 +60,23 @@ internal sealed partial class RendererGrid
 
     public MeshRenderer RendererAt(int slot) => _entries[slot].Renderer!;
 
-    /// <summary>Marks a renderer as met by the query numbered <paramref name="stamp"/>; false when it already was.</summary>
-    public bool Mark(int slot, int stamp)
+    /// <summary>
+    /// Marks a renderer as met by the pass numbered <paramref name="stamp"/>; false when it already was.
+    /// Kept here rather than on the renderer, so a pass reads only this table and not every renderer it meets.
+    /// </summary>
+    public bool Mark(int slot, int stamp, out bool visible)
     {
         ref var e = ref _entries[slot];
+        visible = e.Visible;
         if (e.Stamp == stamp) return false;
         e.Stamp = stamp;
         return true;
     }
 
-    public bool IsMarked(MeshRenderer r, int stamp) => r.GridSlot >= 0 && _entries[r.GridSlot].Stamp == stamp;
+    public int StampOf(int slot) => _entries[slot].Stamp;
+
+    /// <summary>The visibility system's copy of <see cref="MeshRenderer.IsVisible"/>.</summary>
+    public void SetVisible(int slot, bool visible) => _entries[slot].Visible = visible;
 
     public void Add(MeshRenderer r)
     {

@@ -19,9 +19,7 @@ public sealed partial class VisibilitySystem
         /// <summary>Stamps the renderer as seen; one not visible yet is to be told.</summary>
         public readonly void Take(in GridItem member)
         {
-            if (!grid.Mark(member.Slot, stamp)) return;
-            var r = grid.RendererAt(member.Slot);
-            if (!r.IsVisible) shown.Add(r);
+            if (grid.Mark(member.Slot, stamp, out bool visible) && !visible) shown.Add(grid.RendererAt(member.Slot));
         }
     }
 }

@@ -17,7 +17,9 @@ public sealed partial class VisibilitySystem : GameSystem
     private readonly List<Light> _lights = new();
     private readonly List<SkyEnvironment> _skies = new();
     private readonly List<(Frustum Frustum, Vector3 Position, float Far)> _views = new();
+    // The visible renderers and, at the same places, their grid slots: a pass checks the slots alone.
     private readonly List<MeshRenderer> _visible = new();
+    private readonly List<int> _visibleSlots = new();
     private readonly List<MeshRenderer> _shown = new();
     private readonly List<MeshRenderer> _hidden = new();
     private int _stamp;
@@ -64,14 +66,11 @@ public sealed partial class VisibilitySystem : GameSystem
     internal void Remove(MeshRenderer r)
     {
         if (r.GridSlot < 0) return;
+        Unlist(r);
         _renderers.Remove(r);
         Grid.Remove(r);
-        if (!r.SceneObject.IsBeingDestroyed) SetVisible(r, false);
-        else
-        {
-            Unlist(r);
-            r.IsVisible = false;
-        }
+        if (!r.SceneObject.IsBeingDestroyed) r.SetVisible(false);
+        else r.IsVisible = false;
     }
 
     /// <summary>The renderer moved or its mesh or distances changed.</summary>
@@ -103,8 +102,8 @@ public sealed partial class VisibilitySystem : GameSystem
             var filter = new SeenFilter(Grid, frustum, position, far, stamp, _shown);
             Grid.Query(position, MathF.Min(Grid.CellsSummary.Reach, far), ref filter);
         }
-        foreach (var r in _visible)
-            if (!Grid.IsMarked(r, stamp)) _hidden.Add(r);
+        for (int i = 0; i < _visibleSlots.Count; i++)
+            if (Grid.StampOf(_visibleSlots[i]) != stamp) _hidden.Add(_visible[i]);
 
         // Handlers may switch, move or destroy renderers; each change is checked again just before it is told.
         // Indexed loops: a handler that refreshes again empties the lists, and this pass then just ends.
@@ -124,10 +123,12 @@ public sealed partial class VisibilitySystem : GameSystem
     {
         foreach (var r in _visible)
         {
+            Grid.SetVisible(r.GridSlot, false);
             r.VisibleIndex = -1;
             r.IsVisible = false;
         }
         _visible.Clear();
+        _visibleSlots.Clear();
     }
 
     /// <summary>Keeps the list of visible renderers with the flag, then tells the renderer's object.</summary>
@@ -138,6 +139,8 @@ public sealed partial class VisibilitySystem : GameSystem
         {
             r.VisibleIndex = _visible.Count;
             _visible.Add(r);
+            _visibleSlots.Add(r.GridSlot);
+            Grid.SetVisible(r.GridSlot, true);
         }
         else Unlist(r);
         r.SetVisible(visible);
@@ -151,9 +154,12 @@ public sealed partial class VisibilitySystem : GameSystem
         if (i != last)
         {
             _visible[i] = _visible[last];
+            _visibleSlots[i] = _visibleSlots[last];
             _visible[i].VisibleIndex = i;
         }
         _visible.RemoveAt(last);
+        _visibleSlots.RemoveAt(last);
+        Grid.SetVisible(r.GridSlot, false);
         r.VisibleIndex = -1;
     }
 

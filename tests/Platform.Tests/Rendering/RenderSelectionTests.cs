@@ -140,7 +140,7 @@ public sealed class RenderSelectionTests
         {
             var r = renderers[rng.Next(renderers.Count)];
             if (r.IsDestroyed) continue;
-            switch (rng.Next(7))
+            switch (rng.Next(9))
             {
                 case 0: r.Transform.Position += new Vector3(((float)rng.NextDouble() * 2 - 1) * 10f, 0, ((float)rng.NextDouble() * 2 - 1) * 10f); break;
                 case 1: r.Transform.Position = Spot(rng, 700); break;
@@ -152,8 +152,11 @@ public sealed class RenderSelectionTests
                     Component.Destroy(r.SceneObject);
                     renderers.Add(AddRandom(game, rng, holders, handOffs));
                     break;
+                case 7: r.HandOff = r.HandOff is null ? handOffs[rng.Next(handOffs.Count)] : null; break;
+                case 8: r.HandOffSide = r.HandOffSide == LodHandOffSide.Near ? LodHandOffSide.Far : LodHandOffSide.Near; break;
             }
         }
+        handOffs[rng.Next(handOffs.Count)].Center = Spot(rng, 300);
         var holder = holders[rng.Next(holders.Count)];
         holder.Transform.Position = Spot(rng, 200);
         holder.Transform.Rotation = Rotation.Euler(0, (float)rng.NextDouble() * 360f, 0);
