@@ -14,7 +14,7 @@ internal sealed partial class RendererGrid
     public const float DefaultCellSize = 64f;
 
     /// <summary>A grid wider than this many cells a side would be mostly empty; renderers that far out go to the wide bucket.</summary>
-    private const int MaxCellsPerSide = 512;
+    private const int MaxCellsPerSide = 256;
 
     /// <summary>Cell boxes are a little larger than their members, so rounding can never cull a cell whose member passes.</summary>
     private const float CellMargin = 0.01f;
@@ -124,8 +124,21 @@ internal sealed partial class RendererGrid
         }
         _changed.Clear();
         if (_staleBuckets.Count == 0) return;
-        foreach (int b in _staleBuckets) Refit(ref _buckets[b]);
+        // The grid's reaches only size queries, so they may stay too long for a while; they are worked out
+        // afresh only when a cell's reach shrank (renderers moving about keep theirs).
+        bool shrank = false;
+        foreach (int b in _staleBuckets)
+        {
+            ref var bucket = ref _buckets[b];
+            var before = bucket.Summary;
+            Refit(ref bucket);
+            if (b == WideBucket) continue;
+            var after = bucket.Summary;
+            shrank |= after.Reach < before.Reach || after.ScaledReach < before.ScaledReach || after.FixedReach < before.FixedReach;
+            _cellsSummary.Include(after);
+        }
         _staleBuckets.Clear();
+        if (!shrank) return;
         _cellsSummary = GridItem.EmptySummary;
         for (int b = 1; b < _buckets.Length; b++)
             if (_buckets[b].Count > 0) _cellsSummary.Include(_buckets[b].Summary);
