@@ -27,8 +27,8 @@ public sealed partial class Transform
     /// <summary>
     /// Told when this transform or one above it moves, so systems keep the unmoved ones off their per-frame
     /// work. Once told, a listener may not hear of further moves from above until the world pose has been
-    /// read again (moves do not walk children that are already stale), so listeners read the pose when they
-    /// start listening and whenever they are told.
+    /// read again (moves do not walk children that are already stale), so a listener reads the pose when it
+    /// starts listening and each time it acts on a notice (never inside the notice: the move is still under way).
     /// </summary>
     internal event Action<Transform>? Moved;
 
