@@ -20,14 +20,16 @@ public sealed partial class SceneRenderer
 
         // Lower quality draws detail less far: distances are judged from a camera pulled back by the scale.
         _viewSelection.SelectView(visibility, camera, DetailDistanceScale);
-        Stats.RenderersDrawn = _viewSelection.Count;
-        Stats.RenderersCulled = visibility.Renderers.Count - _viewSelection.Count;
+        float fogCull2 = _fogCullDistance * _fogCullDistance;
+        int drawn = 0;
         foreach (ref readonly var selected in _viewSelection.Items)
         {
             var r = selected.Renderer;
             var mesh = selected.Mesh;
             float d2 = selected.DistanceSquared;
-            var world = r.Transform.LocalToWorldMatrix;
+            if (d2 > fogCull2) continue; // wholly inside the opaque haze
+            drawn++;
+            var world = selected.World;
             var materials = r.Materials;
             var first = materials[0];
             if (first is not null)
@@ -39,6 +41,9 @@ public sealed partial class SceneRenderer
             for (int i = 1; i < materials.Length; i++)
                 if (materials[i] is { } overlay) _overlays.Add(new DrawItem(mesh, overlay, world, d2));
         }
+
+        Stats.RenderersDrawn = drawn;
+        Stats.RenderersCulled = visibility.Renderers.Count - drawn;
 
         // Front to back: software rasterising pays for every shaded pixel, and the depth test only saves
         // the ones hidden behind something already drawn.
@@ -70,9 +75,8 @@ public sealed partial class SceneRenderer
         {
             var r = selected.Renderer;
             var material = r.Materials[0]!;
-            var world = r.Transform.LocalToWorldMatrix;
-            if (r.Instanced) Batch(_shadowBatches, _activeShadowBatches, selected.Mesh, material).Add(world);
-            else _shadowSingles.Add(new DrawItem(selected.Mesh, material, world, 0));
+            if (r.Instanced) Batch(_shadowBatches, _activeShadowBatches, selected.Mesh, material).Add(selected.World);
+            else _shadowSingles.Add(new DrawItem(selected.Mesh, material, selected.World, 0));
         }
     }
 }

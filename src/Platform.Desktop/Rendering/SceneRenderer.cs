@@ -39,6 +39,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private ShaderFeatures _shadowFeature;
     private bool _blending;
     private float _shadowReach;
+    private float _fogCullDistance = float.PositiveInfinity;
     private float _shadowDepthBias;
     private float _shadowNormalOffset;
 
@@ -75,6 +76,15 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// so a smaller map for the smaller square costs a quarter as much and looks the same.
     /// </summary>
     public static int ShadowMapSizeFor(float shadowDistance) => shadowDistance > 35f ? 1024 : 512;
+
+    /// <summary>How much thicker the haze is at a detail distance scale: as much as the detail draws nearer.</summary>
+    public static float FogScaleFor(float detailDistanceScale) => 1f / Math.Clamp(detailDistanceScale, 0.1f, 1f);
+
+    /// <summary>
+    /// Where the squared-exponential haze of <paramref name="density"/> hides all but 2 % of a surface: beyond
+    /// it a surface shows as the fog colour, which is the horizon's, so leaving it out changes nothing seen.
+    /// </summary>
+    public static float FogOpaqueDistance(float density) => density > 0f ? 1.98f / density : float.PositiveInfinity;
 
     /// <summary>The size the 3D scene is drawn at in a window of the given size at a render scale.</summary>
     public static (int Width, int Height) RenderSizeFor(int windowWidth, int windowHeight, float renderScale) =>
@@ -127,6 +137,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var c in visibility.Cameras) c.Aspect = (float)width / height;
         _cache.TextureLimit = game.Quality.TextureLimit;
         DetailDistanceScale = game.Quality.TextureLimit switch { 0 => 1f, 1 => 0.75f, _ => 0.5f };
+        // Cheaper settings draw detail less far, and the haze closes in to match (so nothing pops out of
+        // clear air); past the haze's opaque distance nothing is drawn at all.
+        float fogDensity = sky.FogDensity * FogScaleFor(DetailDistanceScale);
+        _fogCullDistance = FogOpaqueDistance(fogDensity);
         DetailTextures = game.Quality.TextureLimit < 2;
 
         var sun = visibility.Sun;
@@ -162,7 +176,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _lighting = new FrameLighting(
             Vector3.Normalize(GlSpace.Direction(towardSun)), sunColor,
             sky.AmbientColor.ToVector3() * 0.95f, sky.AmbientColor.ToVector3() * 0.5f,
-            sky.FogColor.ToVector3(), sky.FogDensity, GlSpace.Point(camera.Transform.Position),
+            sky.FogColor.ToVector3(), fogDensity, GlSpace.Point(camera.Transform.Position),
             shadowDistance * ShadowFadeStartFraction, shadowDistance, lightVP, _shadowDepthBias, _shadowNormalOffset);
         _shadowFeature = !shadows ? ShaderFeatures.None : soft ? ShaderFeatures.SoftShadows : ShaderFeatures.HardShadows;
         _shadowReach = shadows ? shadowDistance : 0f;

@@ -54,4 +54,19 @@ public sealed class RenderScaleTests
         Assert.Equal(1024, SceneRenderer.ShadowMapSizeFor(50f));
         Assert.Equal(512, SceneRenderer.ShadowMapSizeFor(25f));
     }
+
+    [Theory]
+    [InlineData(0.0029f, 1f)]
+    [InlineData(0.0029f, 0.5f)]
+    [InlineData(0.0004f, 0.75f)]
+    public void Only_what_the_haze_already_hides_is_left_out(float skyDensity, float detailScale)
+    {
+        float density = skyDensity * SceneRenderer.FogScaleFor(detailScale);
+        float cull = SceneRenderer.FogOpaqueDistance(density);
+        static float Seen(float k, float d) => MathF.Exp(-MathF.Pow(k * d, 2f));
+        Assert.InRange(Seen(density, cull), 0f, 0.021f);
+        Assert.True(Seen(density, cull * 0.8f) > 0.05f, "culls surfaces still showing through the haze");
+        Assert.True(SceneRenderer.FogScaleFor(detailScale) >= 1f);
+        Assert.Equal(float.PositiveInfinity, SceneRenderer.FogOpaqueDistance(0f));
+    }
 }
