@@ -20,7 +20,8 @@ internal struct GridItem
     /// <summary>The farthest of its drawing distances that keep their length at any setting.</summary>
     public float FixedReach;
 
-    /// <summary>The renderer's slot in the grid (unused in a cell's summary).</summary>
+    /// <summary>The renderer and its slot in the grid (none in a cell's summary).</summary>
+    public MeshRenderer? Renderer;
     public int Slot;
 
     /// <summary>The renderer's hand-over point and side (none in a cell's summary, which must let every side through).</summary>
@@ -32,14 +33,14 @@ internal struct GridItem
 
     /// <summary>False when the eye is on the other side of the renderer's hand-over point (it then draws nothing).</summary>
     public readonly bool DrawsOnThisSide(Vector3 eye, float distanceScale) =>
-        HandOff is not { } handOff || handOff.IsNear(eye, distanceScale) == (HandOffSide == LodHandOffSide.Near);
+        MeshRenderer.DrawsOnThisSide(HandOff, HandOffSide, eye, distanceScale);
 
     public static GridItem Of(MeshRenderer r, int slot)
     {
         float reach = r.DrawDistance;
         var item = new GridItem
         {
-            Bounds = r.Bounds, Reach = float.IsNaN(reach) ? float.PositiveInfinity : reach, Slot = slot,
+            Bounds = r.Bounds, Reach = float.IsNaN(reach) ? float.PositiveInfinity : reach, Renderer = r, Slot = slot,
             HandOff = r.HandOff, HandOffSide = r.HandOffSide,
         };
         var lods = r.Lods;

@@ -134,8 +134,21 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Mesh? MeshFor(Vector3 cameraPosition, float distanceScale = 1f)
     {
-        if (HandOff is { } handOff && handOff.IsNear(cameraPosition, distanceScale) != (HandOffSide == LodHandOffSide.Near)) return null;
-        float d2 = Bounds.DistanceSquared(cameraPosition);
+        if (!DrawsOnThisSide(_handOff, _handOffSide, cameraPosition, distanceScale)) return null;
+        return MeshAtDistance(Bounds.DistanceSquared(cameraPosition), distanceScale);
+    }
+
+    /// <summary>Whether a renderer on <paramref name="side"/> of <paramref name="handOff"/> (if any) draws from <paramref name="cameraPosition"/>.</summary>
+    internal static bool DrawsOnThisSide(LodHandOff? handOff, LodHandOffSide side, Vector3 cameraPosition, float distanceScale) =>
+        handOff is null || handOff.IsNear(cameraPosition, distanceScale) == (side == LodHandOffSide.Near);
+
+    /// <summary>
+    /// The levels and draw distance of <see cref="MeshFor"/>, for a caller that has already checked the hand-over
+    /// and knows the squared distance from the eye to <see cref="Bounds"/> (the renderer grid keeps the box, so
+    /// asking it spares a visit to the transform).
+    /// </summary>
+    internal Mesh? MeshAtDistance(float d2, float distanceScale)
+    {
         float s2 = distanceScale * distanceScale;
         if (_lods.Length == 0)
             return d2 <= MaxDrawDistance * MaxDrawDistance * (QualityScalesDistance ? s2 : 1f) ? _mesh : null;

@@ -22,11 +22,15 @@ public sealed partial class RenderSelection
             return d2 <= reach * reach && _frustum.Intersects(item.Bounds) && item.DrawsOnThisSide(eye, scale);
         }
 
-        /// <summary>The renderer's own levels, distances and hand-over have the last word.</summary>
+        /// <summary>
+        /// The renderer's own levels and distances have the last word (its hand-over was judged in
+        /// <see cref="Passes"/>, by the renderer's own rule); the grid's box is its current one.
+        /// </summary>
         public readonly void Take(in GridItem member)
         {
-            var r = grid.RendererAt(member.Slot);
-            if (r.MeshFor(eye, scale) is { } mesh) into.Add(new SelectedRenderer(r, mesh, member.Bounds.DistanceSquared(eye)));
+            var r = member.Renderer!;
+            float d2 = member.Bounds.DistanceSquared(eye);
+            if (r.MeshAtDistance(d2, scale) is { } mesh) into.Add(new SelectedRenderer(r, mesh, d2, grid.WorldOf(member.Slot)));
         }
     }
 
@@ -36,9 +40,10 @@ public sealed partial class RenderSelection
 
         public void Take(in GridItem member)
         {
-            var r = grid.RendererAt(member.Slot);
+            var r = member.Renderer!;
             if (!r.CastShadows || r.Materials[0] is not { Transparent: false }) return;
-            if (r.MeshFor(eye, scale) is { } mesh) into.Add(new SelectedRenderer(r, mesh, member.Bounds.DistanceSquared(focus)));
+            if (r.MeshAtDistance(member.Bounds.DistanceSquared(eye), scale) is { } mesh)
+                into.Add(new SelectedRenderer(r, mesh, member.Bounds.DistanceSquared(focus), grid.WorldOf(member.Slot)));
         }
     }
 }

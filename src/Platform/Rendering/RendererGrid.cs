@@ -42,6 +42,8 @@ internal sealed partial class RendererGrid
 
     private readonly float _cellSize;
     private Entry[] _entries = new Entry[256];
+    // Beside the entries rather than in them: only the selection for drawing reads them, and only for what it draws.
+    private Matrix4x4[] _worlds = new Matrix4x4[256];
     private int _entryCount;
     private readonly Stack<int> _freeSlots = new();
     private readonly List<int> _changed = new();
@@ -58,8 +60,6 @@ internal sealed partial class RendererGrid
     /// <summary>The farthest reaches of all renderers in cells (the wide bucket aside), for sizing a query.</summary>
     public GridItem CellsSummary => _cellsSummary;
 
-    public MeshRenderer RendererAt(int slot) => _entries[slot].Renderer!;
-
     /// <summary>
     /// Marks a renderer as met by the pass numbered <paramref name="stamp"/>; false when it already was.
     /// Kept here rather than on the renderer, so a pass reads only this table and not every renderer it meets.
@@ -75,6 +75,9 @@ internal sealed partial class RendererGrid
 
     public int StampOf(int slot) => _entries[slot].Stamp;
 
+    /// <summary>The renderer's transform as of its last placing, which every move brings about before a query.</summary>
+    public ref readonly Matrix4x4 WorldOf(int slot) => ref _worlds[slot];
+
     /// <summary>The visibility system's copy of <see cref="MeshRenderer.IsVisible"/>.</summary>
     public void SetVisible(int slot, bool visible) => _entries[slot].Visible = visible;
 
@@ -82,7 +85,11 @@ internal sealed partial class RendererGrid
     {
         if (r.GridSlot >= 0) return;
         int slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _entryCount++;
-        if (slot == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        if (slot == _entries.Length)
+        {
+            Array.Resize(ref _entries, _entries.Length * 2);
+            Array.Resize(ref _worlds, _entries.Length);
+        }
         _entries[slot] = new Entry { Renderer = r, Bucket = NoBucket };
         r.GridSlot = slot;
         Count++;
@@ -149,7 +156,7 @@ internal sealed partial class RendererGrid
         ref var e = ref _entries[slot];
         var r = e.Renderer!;
         // Reading the pose also re-arms the transform's notice of the next move.
-        _ = r.Transform.LocalToWorldMatrix;
+        _worlds[slot] = r.Transform.LocalToWorldMatrix;
         var item = GridItem.Of(r, slot);
         int target = BucketFor(item.Bounds);
         if (target == e.Bucket && target != NoBucket)

@@ -19,7 +19,7 @@ public sealed partial class VisibilitySystem
         /// <summary>Stamps the renderer as seen; one not visible yet is to be told.</summary>
         public readonly void Take(in GridItem member)
         {
-            if (grid.Mark(member.Slot, stamp, out bool visible) && !visible) shown.Add(grid.RendererAt(member.Slot));
+            if (grid.Mark(member.Slot, stamp, out bool visible) && !visible) shown.Add(member.Renderer!);
         }
     }
 }

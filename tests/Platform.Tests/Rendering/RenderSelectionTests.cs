@@ -173,7 +173,7 @@ public sealed class RenderSelectionTests
         return false;
     }
 
-    private static List<(string, Mesh, float)> DrawnByBruteForce(VisibilitySystem visibility, Camera camera, float scale)
+    private static List<(string, Mesh, float, Matrix4x4)> DrawnByBruteForce(VisibilitySystem visibility, Camera camera, float scale)
     {
         var eye = camera.Transform.Position;
         float far2 = camera.FarClipPlane * camera.FarClipPlane;
@@ -182,25 +182,25 @@ public sealed class RenderSelectionTests
         {
             float d2 = r.Bounds.DistanceSquared(eye);
             var mesh = d2 <= far2 ? r.MeshFor(eye, scale) : null;
-            if (mesh is not null && camera.Frustum.Intersects(r.Bounds)) drawn.Add(new SelectedRenderer(r, mesh, d2));
+            if (mesh is not null && camera.Frustum.Intersects(r.Bounds)) drawn.Add(new SelectedRenderer(r, mesh, d2, r.Transform.LocalToWorldMatrix));
         }
         return Sorted(drawn);
     }
 
-    private static List<(string, Mesh, float)> CastersByBruteForce(VisibilitySystem visibility, Vector3 focus, float radius, Vector3 eye, float scale)
+    private static List<(string, Mesh, float, Matrix4x4)> CastersByBruteForce(VisibilitySystem visibility, Vector3 focus, float radius, Vector3 eye, float scale)
     {
         var casters = new List<SelectedRenderer>();
         foreach (var r in visibility.Renderers)
         {
             if (!r.CastShadows || r.Materials[0] is not { Transparent: false }) continue;
             float d2 = r.Bounds.DistanceSquared(focus);
-            if (d2 <= radius * radius && r.MeshFor(eye, scale) is { } mesh) casters.Add(new SelectedRenderer(r, mesh, d2));
+            if (d2 <= radius * radius && r.MeshFor(eye, scale) is { } mesh) casters.Add(new SelectedRenderer(r, mesh, d2, r.Transform.LocalToWorldMatrix));
         }
         return Sorted(casters);
     }
 
-    private static List<(string, Mesh, float)> Sorted(RenderSelection selection) => Sorted(selection.Items.ToArray());
+    private static List<(string, Mesh, float, Matrix4x4)> Sorted(RenderSelection selection) => Sorted(selection.Items.ToArray());
 
-    private static List<(string, Mesh, float)> Sorted(IEnumerable<SelectedRenderer> items) =>
-        items.Select(s => (s.Renderer.SceneObject.Path + "#" + s.Renderer.GetHashCode(), s.Mesh, s.DistanceSquared)).OrderBy(t => t.Item1).ToList();
+    private static List<(string, Mesh, float, Matrix4x4)> Sorted(IEnumerable<SelectedRenderer> items) =>
+        items.Select(s => (s.Renderer.SceneObject.Path + "#" + s.Renderer.GetHashCode(), s.Mesh, s.DistanceSquared, s.World)).OrderBy(t => t.Item1).ToList();
 }
