@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+using PMaterial = TabbyRealm.Platform.Rendering.Material;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace TabbyRealm.Platform.Desktop.Rendering;
+
+public sealed unsafe partial class SceneRenderer
+{
+    private void DrawSingle(in DrawItem item, Texture2D shadowDepth)
+    {
+        var material = _cache.Material(item.Material, shadowDepth);
+        bool shadowed = item.DistanceSquared <= _shadowReach * _shadowReach;
+        var lights = PointLightsFor(item);
+        material.Shader = ShaderFor(item.Material, instanced: false, shadowed, lights).Shader;
+        Raylib.DrawMesh(_cache.Mesh(item.Mesh), material, GlSpace.Model(item.World));
+        Stats.DrawCalls++;
+        if (lights.Count > 0) Stats.PointLitDrawCalls++;
+        Stats.Triangles += item.Mesh.TriangleCount;
+    }
+
+    private void DrawBatch(InstanceBatch batch, Texture2D shadowDepth)
+    {
+        var material = _cache.Material(batch.Material, shadowDepth);
+        var mesh = _cache.Mesh(batch.Mesh);
+        // Copies beyond the shadow distance take the variant without shadow lookups: the cheaper pixels.
+        int near = _shadowFeature == ShaderFeatures.None ? 0 : batch.CountWithin(_shadowReach);
+        // Only the copies a point light reaches take the point-lit variant; a forest far from any pays nothing.
+        if (SplitByPointLights(batch, near, out var lit, out var unlit, out var lights))
+        {
+            DrawCopies(mesh, material, batch.Material, unlit, default);
+            DrawCopies(mesh, material, batch.Material, lit, lights);
+        }
+        else DrawCopies(mesh, material, batch.Material, new CopyRun(batch.Transforms, batch.Count, near), default);
+        Stats.Instances += batch.Count;
+        Stats.Triangles += (long)batch.Mesh.TriangleCount * batch.Count;
+    }
+
+    private void DrawCopies(RMesh mesh, RMaterial material, PMaterial m, in CopyRun run, PointLightPick lights)
+    {
+        fixed (Matrix4x4* transforms = run.Transforms)
+        {
+            if (run.Shadowed > 0)
+            {
+                material.Shader = ShaderFor(m, instanced: true, shadowed: true, lights).Shader;
+                Raylib.DrawMeshInstanced(mesh, material, transforms, run.Shadowed);
+                Stats.DrawCalls++;
+                if (lights.Count > 0) Stats.PointLitDrawCalls++;
+            }
+            if (run.Count > run.Shadowed)
+            {
+                material.Shader = ShaderFor(m, instanced: true, shadowed: false, lights).Shader;
+                Raylib.DrawMeshInstanced(mesh, material, transforms + run.Shadowed, run.Count - run.Shadowed);
+                Stats.DrawCalls++;
+                if (lights.Count > 0) Stats.PointLitDrawCalls++;
+            }
+        }
+    }
+
+    /// <summary>The variant for a material, with this frame's lighting and the material's own uniforms set.</summary>
+    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights)
+    {
+        var f = instanced ? ShaderFeatures.Instanced : ShaderFeatures.None;
+        if (m.Unlit) f |= ShaderFeatures.Unlit;
+        else
+        {
+            if (shadowed) f |= _shadowFeature;
+            if (lights.Count > 0) f |= ShaderFeatures.PointLights;
+        }
+        if (m.Faceted && !m.Unlit) f |= ShaderFeatures.Faceted;
+        if (m.MainTexture is not null && (DetailTextures || !m.MainTextureIsDetail)) f |= ShaderFeatures.Textured;
+        if (m.DecalTexture is not null) f |= ShaderFeatures.Decal;
+        if (_blending) f |= ShaderFeatures.Blended;
+        var shader = Variant(f);
+        if (_preparedThisFrame.Add(f))
+        {
+            _lighting.ApplyTo(shader, _shadowMap?.Size ?? 1024);
+            shader.LastMaterial = null;
+            shader.LastPointLights = LitShader.NoPointLights; // the picks number this frame's lights
+        }
+        if (f.HasFlag(ShaderFeatures.PointLights)) SetPointLights(shader, lights);
+        if (!ReferenceEquals(shader.LastMaterial, m))
+        {
+            shader.Set("emissive", m.EmissiveColor.ToVector3());
+            shader.Set("uvOffset", m.MainTextureOffset);
+            shader.Set("uvScale", m.MainTextureScale);
+            shader.LastMaterial = m;
+        }
+        return shader;
+    }
+
+    private LitShader Variant(ShaderFeatures f)
+    {
+        if (!_variants.TryGetValue(f, out var shader))
+        {
+            shader = new LitShader(ShaderSources.LitVertex(f), ShaderSources.LitFragment(f), f.HasFlag(ShaderFeatures.Instanced));
+            _variants[f] = shader;
+        }
+        return shader;
+    }
+}
