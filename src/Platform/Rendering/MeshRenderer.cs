@@ -189,8 +189,11 @@ public sealed class MeshRenderer : Component
         if (IsVisible == visible) return;
         IsVisible = visible;
         VisibilityChanged?.Invoke(this, visible);
-        foreach (var c in SceneObject.Components)
+        // Indexed: a foreach over the read-only list would box its enumerator for every change.
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not IVisibilityHandler h || c.IsDestroyed) continue;
             if (visible) h.OnBecameVisible();
             else h.OnBecameInvisible();
