@@ -11,7 +11,7 @@ public sealed partial class WorldBuilder
     private const float PropPatchSize = 32f;
 
     // Judged from a patch's nearest edge, so the near level reaches some forty metres further inside it.
-    private static readonly PropPatches.Reach s_propPatchReach = new(Near: 30f, Far: 110f, Distant: 200f, Clumps: TreeFarDistance);
+    private static readonly PropPatches.Reach s_propPatchReach = new(Near: 30f, Far: 90f, Distant: 160f, Clumps: TreeFarDistance);
 
     /// <summary>Trees scattered through each forest, thinning towards its rim, drawn instanced with a far model.</summary>
     private void BuildForests(BuiltWorld world)

@@ -13,7 +13,7 @@ public sealed partial class WorldBuilder
 {
     /// <summary>Terrain chunk side in cells, and the distances at which each chunk's detail level ends.</summary>
     private const int ChunkCells = 16;
-    private static readonly (int Step, float MaxDistance)[] s_terrainLods = [(1, 130f), (2, 320f), (4, 2000f)];
+    private static readonly (int Step, float MaxDistance)[] s_terrainLods = [(1, 100f), (2, 260f), (4, 2000f)];
     private const int TerrainGroupChunks = 2;
     private static readonly (int Step, float MaxDistance)[] s_terrainGroupLods = [(4, 2000f)];
 
