@@ -1,3 +1,6 @@
+using PMaterial = TabbyRealm.Platform.Rendering.Material;
+using PMesh = TabbyRealm.Platform.Rendering.Mesh;
+
 namespace TabbyRealm.Platform.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
@@ -22,10 +25,25 @@ public sealed partial class SceneRenderer
     /// <summary>After the frame's draws, so a copy drawn this frame is never among those given back.</summary>
     private void AfterFrame()
     {
-        if (_framesToSweep > 0 && --_framesToSweep == 0) Stats.Released = _cache.ReleaseIdle(SceneSweepFrames);
+        if (_framesToSweep > 0 && --_framesToSweep == 0)
+        {
+            Stats.Released = _cache.ReleaseIdle(SceneSweepFrames);
+            ForgetIdleBatches(_batches);
+            ForgetIdleBatches(_shadowBatches);
+        }
         Stats.Uploads = _cache.UploadsThisFrame;
         Stats.ResidentMeshes = _cache.MeshCount;
         Stats.ResidentTextures = _cache.TextureCount;
         Stats.ResidentMaterials = _cache.MaterialCount;
+    }
+
+    /// <summary>
+    /// Drops the batches nothing was put in this frame: they hold on to the old scene's meshes and materials,
+    /// and one is made again the next time its mesh and material are drawn.
+    /// </summary>
+    private static void ForgetIdleBatches(Dictionary<(PMesh, PMaterial), InstanceBatch> batches)
+    {
+        foreach (var (key, batch) in batches)
+            if (batch.Count == 0) batches.Remove(key);
     }
 }

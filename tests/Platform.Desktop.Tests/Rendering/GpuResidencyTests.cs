@@ -8,7 +8,8 @@ namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 /// <summary>
 /// Loads a scene whose meshes, textures and materials are made anew by every build, three times over in the
 /// real window: what the GPU holds does not grow with the loads, the old scene's copies are given back once the
-/// new scene has drawn a while, and nothing the new scene draws is given back (it is never sent again).
+/// new scene has drawn a while, nothing the new scene draws is given back (it is never sent again), and the
+/// renderer lets go of the old scene's meshes.
 /// </summary>
 public sealed class GpuResidencyTests
 {
@@ -31,6 +32,9 @@ public sealed class GpuResidencyTests
             Assert.Equal(f["meshes0"] + f["textures0"] + f["materials0"], f[$"released{load}"]);
             Assert.Equal(0, f[$"uploadsAfterRelease{load}"]);
         }
+        // Nor does the renderer keep the first scene's meshes alive on the CPU side (its batches forget them).
+        Assert.Equal(1, f["firstMeshesMade"]);
+        Assert.Equal(0, f["firstMeshesAlive"]);
     }
 
     /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
@@ -41,7 +45,8 @@ public sealed class GpuResidencyTests
 
         var game = new GameInstance("residency-test") { Log = { WriteToConsole = false } };
         game.Quality.Apply(0, 50f);
-        game.Scenes.Register("Meadow", _ => BuildMeadow(game));
+        var firstMeshes = new List<WeakReference>();
+        game.Scenes.Register("Meadow", _ => BuildMeadow(game, firstMeshes.Count == 0 ? firstMeshes : null));
         using var window = new DesktopWindow(new DesktopOptions { VSync = false });
         window.Attach(game);
 
@@ -63,11 +68,16 @@ public sealed class GpuResidencyTests
             figures.AddRange([($"meshes{load}", s.ResidentMeshes), ($"textures{load}", s.ResidentTextures), ($"materials{load}", s.ResidentMaterials),
                 ($"released{load}", released), ($"uploadsAfterRelease{load}", uploadsAfterRelease)]);
         }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        figures.Add(("firstMeshesAlive", firstMeshes.Count(w => w.IsAlive)));
+        figures.Add(("firstMeshesMade", firstMeshes.Count));
         XvfbChild.Report(figures);
     }
 
     /// <summary>A lit, shadowed meadow of fresh objects: a textured floor, a textured box, and three instanced posts.</summary>
-    private static void BuildMeadow(GameInstance game)
+    private static void BuildMeadow(GameInstance game, List<WeakReference>? meshes)
     {
         var camera = new SceneObject("camera", game) { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 4, -6);
@@ -93,5 +103,6 @@ public sealed class GpuResidencyTests
             o.Transform.Position = new Vector3(-3 + i, 1, 5);
             o.AddComponent<MeshRenderer>(r => { r.Mesh = post; r.Material = wood; r.Instanced = true; });
         }
+        meshes?.Add(new WeakReference(post));
     }
 }
