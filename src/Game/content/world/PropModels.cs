@@ -34,8 +34,8 @@ public sealed class PropModels
             [TreeKind.Bush] = DistantCrown("BushDistant", 0f, 0f, new Vector3(0, 0.55f, 0), new Vector3(1.3f, 0.85f, 1.3f), Rgba.FromHex(0x3E7D34), Bark),
         };
         Rocks = Enumerable.Range(0, 3).Select(i => Rock(random, $"Rock{i}", 6, 4)).ToArray();
-        FarRock = Rock(random, "RockFar", 4, 3);
-        DistantRock = Rock(random, "RockDistant", 3, 2);
+        FarRock = Rock(random, "RockFar", 6, 3);
+        DistantRock = Rock(random, "RockDistant", 4, 2);
         GrassTuft = Grass(random);
         Log = LogMesh(false);
         Bonfire = BonfireMesh(random);
