@@ -71,7 +71,6 @@ public sealed class RenderBench : IBenchmark
         var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
         if (!string.IsNullOrEmpty(only) && !$"{view}_{quality}".Contains(only, StringComparison.Ordinal)) return;
         game.Quality.Apply(limit, shadows);
-        game.Quality.SoftShadows = limit == 0;
         WorldViewpoints.Apply(world, view, hour: 10f);
         for (int i = 0; i < WarmupFrames; i++) window.Frame();
         var medians = scales.Select(_ => new List<double>()).ToArray();
@@ -113,8 +112,6 @@ public sealed class RenderBench : IBenchmark
         if (!string.IsNullOrEmpty(only) && !$"{view}_{quality}".Contains(only, StringComparison.Ordinal)) return;
         game.Quality.Apply(limit, shadows);
         if (renderScale is { } scale) game.Quality.RenderScale = scale;
-        // As the game sets it: soft shadows only at the high setting.
-        game.Quality.SoftShadows = limit == 0;
         WorldViewpoints.Apply(world, view, hour: 10f);
         for (int i = 0; i < WarmupFrames; i++) window.Frame();
         var frames = new FrameStats();
