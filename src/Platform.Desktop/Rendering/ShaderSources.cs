@@ -150,9 +150,12 @@ internal static class ShaderSources
         #else
             vec3 n = normalize(fragNormal);
         #ifdef FACETED
-            // The triangle's own slope, turned to the side its vertex normals face.
+            // The triangle's own slope, turned to the side its vertex normals face. A wall whose vertices say
+            // the ground there is level is a ground skirt, seen only through the crack between two levels of
+            // detail: it takes the light of the ground above it instead of showing as a dark seam.
             vec3 face = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-            n = dot(face, n) < 0.0 ? -face : face;
+            face = dot(face, n) < 0.0 ? -face : face;
+            n = abs(face.y) < 0.08 && n.y > 0.6 ? n : face;
         #endif
             float ndl = max(dot(n, sunDir), 0.0);
         #ifdef SHADOWS
