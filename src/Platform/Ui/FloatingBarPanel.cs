@@ -11,8 +11,10 @@ public sealed class FloatingBarPanel : UiElement
     {
         var first = FirstPanel(ctx.Ui);
         float s = Rect.PixelScale;
-        foreach (var bar in ctx.Ui.FloatingBars.ToArray())
+        var bars = ctx.Ui.FloatingBars;
+        for (int i = 0; i < bars.Count; i++)
         {
+            var bar = bars[i];
             if (!bar.IsActiveAndEnabled) continue;
             var panel = bar.Panel.IsAlive() ? bar.Panel : first;
             if (panel != this) continue;

@@ -25,6 +25,14 @@ public static class RichText
     public static List<TextRun> Parse(string text, UiColor baseColor)
     {
         var runs = new List<TextRun>();
+        Parse(text, baseColor, runs, null);
+        return runs;
+    }
+
+    /// <summary>Parses into <paramref name="runs"/>; <paramref name="inBaseColor"/>, when given, says for each
+    /// run whether it is outside every tag (so it takes the label's colour whatever that is later).</summary>
+    internal static void Parse(string text, UiColor baseColor, List<TextRun> runs, List<bool>? inBaseColor)
+    {
         var colors = new Stack<UiColor>();
         colors.Push(baseColor);
         var sb = new StringBuilder();
@@ -61,12 +69,12 @@ public static class RichText
             i++;
         }
         Flush();
-        return runs;
 
         void Flush()
         {
             if (sb.Length == 0) return;
             runs.Add(new TextRun(sb.ToString(), colors.Peek()));
+            inBaseColor?.Add(colors.Count == 1);
             sb.Clear();
         }
     }

@@ -48,9 +48,13 @@ public sealed class UiMiniMap : UiGraphic
         var q = Rect.ScreenQuad;
         ctx.Fill(q, Color, CornerRadius * s);
         if (WorldImage is not null && !RotateWithTarget) PaintGround(ctx);
-        ctx.Painter.PushClip(q.Bounds);
-        foreach (var m in UiSystem.Markers.ToArray()) PaintMarker(ctx, m, s);
-        ctx.Painter.PopClip();
+        var markers = UiSystem.Markers;
+        if (markers.Count > 0)
+        {
+            ctx.Painter.PushClip(q.Bounds);
+            for (int i = 0; i < markers.Count; i++) PaintMarker(ctx, markers[i], s);
+            ctx.Painter.PopClip();
+        }
         PaintPlayer(ctx, s);
         ctx.Stroke(q, BorderColor, 2f * s, CornerRadius * s);
     }

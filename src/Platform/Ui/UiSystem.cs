@@ -18,6 +18,8 @@ public sealed partial class UiSystem : GameSystem
     private UiElement? _hoverHandler;
     private Vector2 _pressPosition;
     private UiFrame? _frame;
+    private UiPaintContext? _paint;
+    private readonly List<UiCanvas> _painting = new();
 
     /// <summary>Before the tweens, so a tween started by a click begins in the same frame.</summary>
     public override int Order => -100;
@@ -26,6 +28,9 @@ public sealed partial class UiSystem : GameSystem
     public Vector2 WindowSize { get; set; } = new(1280f, 720f);
 
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>The labels' laid-out texts, kept until their text, size, width or measurer changes.</summary>
+    internal UiTextCache TextCache { get; } = new();
 
     /// <summary>The projection for widgets that follow world objects; when not set, the main camera's.</summary>
     public WorldToScreen? WorldProjector { get; set; }
@@ -117,9 +122,15 @@ public sealed partial class UiSystem : GameSystem
     public void Paint(IUiPainter painter)
     {
         Layout();
-        var ctx = new UiPaintContext(this, painter);
-        foreach (var canvas in _canvases.ToArray())
+        TextCache.Frame = Instance.Clock.FrameCount;
+        var ctx = _paint ??= new UiPaintContext(this, painter);
+        ctx.Reset(painter);
+        // A widget may add or remove canvases while it paints; the ones there at the start are drawn.
+        _painting.Clear();
+        _painting.AddRange(_canvases);
+        foreach (var canvas in _painting)
             if (canvas.IsAlive() && canvas.SceneObject.ActiveInHierarchy) PaintNode(canvas.SceneObject, ctx);
+        _painting.Clear();
     }
 
     internal void AddCanvas(UiCanvas c)
@@ -146,6 +157,8 @@ public sealed partial class UiSystem : GameSystem
     protected internal override void AfterUpdate(float dt)
     {
         _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        TextCache.Frame = Instance.Clock.FrameCount;
+        if (TextCache.Frame % 60 == 0) TextCache.Sweep();
         var input = InputSystem;
         _frame ??= new UiFrame(this, input);
         Layout();

@@ -39,13 +39,12 @@ public sealed class UiText : UiGraphic
     /// <summary>The size the text takes when laid into <paramref name="width"/> canvas units.</summary>
     public System.Numerics.Vector2 PreferredSize(float width)
     {
-        var measurer = UiSystem.TextMeasurer;
-        var runs = RichText ? global::TabbyRealm.Platform.Ui.RichText.Parse(Text, Color) : [new TextRun(Text, Color)];
+        var ui = UiSystem;
         // Measured at a reference pixel size and scaled back, so the answer does not depend on the window.
         const float reference = 32f;
         float k = reference / Math.Max(1f, FontSize);
-        var lines = TextLayout.Lay(runs, reference, Wrap && float.IsFinite(width) ? width * k : float.PositiveInfinity, measurer, Bold);
-        return TextLayout.Measure(lines, reference, LineSpacing) / k;
+        var laid = ui.TextCache.Get(Text, reference, Wrap && float.IsFinite(width) ? width * k : float.PositiveInfinity, RichText, Bold, ui.TextMeasurer);
+        return new System.Numerics.Vector2(laid.Width, laid.Height(reference, LineSpacing)) / k;
     }
 
     protected internal override void Paint(UiPaintContext ctx)
