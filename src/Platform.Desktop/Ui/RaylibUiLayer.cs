@@ -9,6 +9,8 @@ namespace TabbyRealm.Platform.Desktop.Ui;
 /// </summary>
 public sealed class RaylibUiLayer : IDesktopLayer
 {
+    private static readonly UiDrawStats s_noStats = new();
+
     private RaylibFontCache? _fonts;
     private RaylibTextureCache? _textures;
     private RaylibUiPainter? _painter;
@@ -20,6 +22,9 @@ public sealed class RaylibUiLayer : IDesktopLayer
 
     /// <summary>The face found for text, or null when the built-in font is used.</summary>
     public string? FontInUse => _fonts?.Path;
+
+    /// <summary>What the last frame's interface cost: draw calls, texture changes, early batch sends, letters.</summary>
+    public UiDrawStats Stats => _painter?.Stats ?? s_noStats;
 
     public void Attach(GameInstance game)
     {
@@ -37,13 +42,22 @@ public sealed class RaylibUiLayer : IDesktopLayer
     public void Draw(GameInstance game)
     {
         if (_painter is null) return;
-        game.GetSystem<UiSystem>().Paint(_painter);
+        _painter.BeginFrame();
+        try
+        {
+            game.GetSystem<UiSystem>().Paint(_painter);
+        }
+        finally
+        {
+            _painter.EndFrame();
+        }
     }
 
     public void Detach(GameInstance game)
     {
         var ui = game.FindSystem<UiSystem>();
         if (ui is not null && ReferenceEquals(ui.TextMeasurer, _fonts)) ui.TextMeasurer = ApproximateTextMeasurer.Instance;
+        _painter?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
         _fonts = null;
