@@ -23,7 +23,8 @@ namespace TabbyRealm.Bench;
 /// <item>the layer's own calls (unfenced: what the main thread spends before the driver takes over);</item>
 /// <item>the layer's draw with the driver's queue emptied before and after (glFinish), so its pixels count
 /// too, less the cost of an empty fence: the steadiest figure;</item>
-/// <item>one frame's draw calls, texture changes, early batch sends, letters and rectangles.</item>
+/// <item>one frame's draw calls, texture changes, early batch sends, letters and rectangles;</item>
+/// <item>for the menu and the popup, the worst frame while they pop in.</item>
 /// </list>
 /// Needs a display; without one it re-runs itself under xvfb-run. TABBY_HUD_SHOTS=DIR saves a picture of
 /// each view; TABBY_BENCH_ONLY=NAME measures only the views whose names contain it; TABBY_BENCH_FRAMES sets
@@ -34,6 +35,7 @@ public sealed class HudBench : IBenchmark
     private const int WarmupFrames = 200;
     private static readonly int PairedFrames = int.TryParse(Environment.GetEnvironmentVariable("TABBY_BENCH_FRAMES"), out int n) && n > 0 ? n : 150;
     private const int FencedFrames = 40;
+    private const int OpeningFrames = 20;
     private const int FencedRepeats = 5;
 
     public string Name => "hud";
@@ -107,14 +109,30 @@ public sealed class HudBench : IBenchmark
         if (Wanted("playing")) Report(window, ui, "playing", shots);
 
         using (game.Activate()) GameController.SharedController()!.MenuPressed();
+        if (Wanted("menu")) Opening(window, ui, "menu");
         if (Wanted("menu")) Report(window, ui, "menu", shots);
         using (game.Activate()) GameController.SharedController()!.menuUI?.GetComponent<MenuPanel>()?.OnResumePressed();
 
         var quit = hud.SceneObject.GetComponent<GameQuit>()!;
         using (game.Activate()) quit.ShowPopup();
+        if (Wanted("popup")) Opening(window, ui, "popup");
         if (Wanted("popup")) Report(window, ui, "popup", shots);
         using (game.Activate()) quit.NoPressed();
         return 0;
+    }
+
+    /// <summary>The frames right after a menu or popup is opened, while it pops in (its texts pass through new sizes,
+    /// its shapes through new places): the worst frame and the worst interface draw among them.</summary>
+    private static void Opening(DesktopWindow window, TimedUiLayer ui, string view)
+    {
+        double worstFrame = 0, worstDraw = 0;
+        for (int i = 0; i < OpeningFrames; i++)
+        {
+            worstFrame = Math.Max(worstFrame, TimedFrame(window));
+            worstDraw = Math.Max(worstDraw, ui.LastMilliseconds);
+        }
+        Console.WriteLine($"{view}_opening_worst_frame: {worstFrame:0.00} ms");
+        Console.WriteLine($"{view}_opening_worst_ui_calls: {worstDraw:0.00} ms");
     }
 
     private static void Report(DesktopWindow window, TimedUiLayer ui, string view, string? shots)
@@ -173,6 +191,8 @@ public sealed class HudBench : IBenchmark
         Console.WriteLine($"{view}_ui_glyphs: {s.Glyphs} glyphs");
         Console.WriteLine($"{view}_ui_quads: {s.Quads} quads");
         Console.WriteLine($"{view}_ui_pixels: {s.Pixels} pixels");
+        Console.WriteLine($"{view}_ui_stamps_made: {s.StampsMade} stamps ({s.StampMilliseconds:0.0} ms in all, since the start)");
+        Console.WriteLine($"{view}_ui_atlas_resets: {s.AtlasResets} resets");
     }
 
     /// <summary>The low setting, as the game's quality button sets it (the game applies the stored one when it starts).</summary>

@@ -36,8 +36,12 @@ public sealed class RaylibUiLayer : IDesktopLayer
         if (_fonts.Path is null) game.Log.Warn("No TrueType font found; the interface uses the built-in pixel font.");
     }
 
-    public void BeforeFrame(GameInstance game) =>
+    public void BeforeFrame(GameInstance game)
+    {
         game.GetSystem<UiSystem>().WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Before anything of the frame is drawn: stamps are made in the back buffer, which the frame then draws over.
+        _painter?.MakeStamps();
+    }
 
     public void Draw(GameInstance game)
     {

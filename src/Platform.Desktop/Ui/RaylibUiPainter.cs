@@ -10,7 +10,8 @@ namespace TabbyRealm.Platform.Desktop.Ui;
 /// rounded corners, outlines, discs and rings (<see cref="UiStampCache"/>) all share its texture, so a
 /// HUD goes to the driver in a draw call or two instead of one per texture change, and a rounded
 /// rectangle is a few rectangles instead of dozens of thin triangles. A shape is stamped only once it has
-/// been drawn at the same place in two frames; one that is moving (a bar filling, a popup popping in, the
+/// been drawn at the same place in two frames (stamps are made together at the start of the next frame);
+/// one that is moving (a bar filling, a popup popping in, the
 /// stick's knob) is drawn by raylib itself, with the atlas's white block as its shapes texture so it stays
 /// in the same batch. Either way every pixel comes out as raylib's own shape and text functions draw it. Clip rectangles cut the rectangles on the CPU,
 /// so the batch is not sent early; only turned shapes and raylib's own drawing under a clip use the scissor.
@@ -19,9 +20,12 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
     private const int QuadMode = 7; // RL_QUADS
 
-    /// <summary>At most this many stamps of one shape (its kind and measures, at any fraction of a pixel): one that
-    /// keeps stopping at new places (a bar draining in steps) is drawn by raylib once it has used them up.</summary>
-    private const int StampsPerShape = 24;
+    /// <summary>A shape (its kind and measures, at any fraction of a pixel) that settles at new places in more than
+    /// this many frames, each within <see cref="RestFrames"/> of the last, is moving (a bar draining in steps): raylib
+    /// draws it until it has rested that long. A layout's many copies of one shape settle in the same frame.</summary>
+    private const int SettlingFrames = 2;
+
+    private const int RestFrames = 120;
 
     /// <summary>Bookkeeping beyond this many shapes starts over.</summary>
     private const int MaxTracked = 8192;
@@ -32,8 +36,8 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     private readonly UiStampCache _stamps;
     private readonly Stack<UiRectangle> _clips = new();
     private readonly Dictionary<StampKey, long> _firstSeen = new();
-    private readonly HashSet<StampKey> _stamped = new();
-    private readonly Dictionary<StampKey, int> _stampsPerShape = new();
+    private readonly HashSet<StampKey> _requested = new();
+    private readonly Dictionary<StampKey, (long Last, int Frames)> _shapes = new();
     private long _frame;
     private (int X0, int Y0, int X1, int Y1)? _clip;
     private bool _scissorOn;
@@ -56,20 +60,20 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
             SendBatch();
             _stamps.Clear();
         };
-        _stamps.BeforeStamp = () =>
-        {
-            // Drawing a stamp sends the batch and uses the scissor itself; the interface turns it back on if it needs it.
-            EndRun();
-            EndScissor();
-            Stats.Flushes++;
-            _lastTexture = 0;
-        };
+        // Two small stamps on the first frame (the splash screen): the first batch of stamps also compiles the
+        // rasteriser's additive blending and this code, which is better done before the HUD comes in.
+        _stamps.Request(new StampKey(StampKind.Disc, 3f, 0f, 36, 0f, 0f, 0f, 0f));
+        _stamps.Request(new StampKey(StampKind.RoundedOutline, 3f, 1f, 6, 0f, 0f, 10f, 10f));
     }
 
     public UiDrawStats Stats { get; } = new();
 
     public UiAtlas Atlas => _atlas;
     public UiStampCache Stamps => _stamps;
+
+    /// <summary>Makes the stamps the last frames asked for; call it before the frame draws anything (the layer's
+    /// BeforeFrame), as it draws them in the back buffer.</summary>
+    public void MakeStamps() => _stamps.MakePending();
 
     public void BeginFrame()
     {
@@ -92,6 +96,9 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         EndScissor();
         _clips.Clear();
         _clip = null;
+        Stats.StampsMade = _stamps.Made;
+        Stats.StampMilliseconds = _stamps.MadeMilliseconds;
+        Stats.AtlasResets = _atlas.Resets;
         if (_shapesGeneration >= 0) Raylib.SetShapesTexture(_savedShapes, _savedShapesRect);
         _shapesGeneration = -1;
     }
@@ -430,7 +437,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         float x0 = rec.X, y0 = rec.Y, x1 = rec.X + rec.Width, y1 = rec.Y + rec.Height;
         var key = SlicedKey(kind, radius, second, segments, x0, y0, x1, y1, out int nx, out int ny);
-        if (!Settled(key) || _stamps.Get(key) is not { } stamp) return false;
+        if (StampFor(key) is not { } stamp) return false;
         int m = UiStampCache.Margin(kind == StampKind.RoundedOutline ? second : 0);
         int ox = (int)MathF.Floor(x0) - m, oy = (int)MathF.Floor(y0) - m;
         float size = _atlas.Size;
@@ -478,31 +485,41 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     }
 
     /// <summary>
-    /// Whether to draw a shape from a stamp: once it has been drawn at this exact place in an earlier frame (so it
-    /// is not passing through in an animation) and its shape has not used up its stamps; before that raylib draws it.
+    /// The stamp to draw a shape from, if it has one. A shape is asked a stamp for (made at the start of the next
+    /// frame) once it has been drawn at this exact place in an earlier frame, so one passing through in an
+    /// animation does not get one, and unless its shape keeps settling at new places; until then raylib draws it.
     /// </summary>
-    private bool Settled(in StampKey key)
+    private UiStamp? StampFor(in StampKey key)
     {
-        if (_stamped.Contains(key)) return true;
+        if (_stamps.Get(key) is { } stamp) return stamp;
+        if (_requested.Contains(key))
+        {
+            _stamps.Request(key); // still to be made, or lost when the atlas started over
+            return null;
+        }
         if (!_firstSeen.TryGetValue(key, out long first))
         {
             if (_firstSeen.Count >= MaxTracked) _firstSeen.Clear();
             _firstSeen[key] = _frame;
-            return false;
+            return null;
         }
-        if (first == _frame) return false;
-        var shape = key with { X = 0, Y = 0, Width = MathF.Round(key.Width), Height = MathF.Round(key.Height) };
-        int stamps = _stampsPerShape.GetValueOrDefault(shape);
-        if (stamps >= StampsPerShape) return false;
-        if (_stamped.Count >= MaxTracked)
-        {
-            _stamped.Clear();
-            _stampsPerShape.Clear();
-        }
-        _stampsPerShape[shape] = stamps + 1;
-        _stamped.Add(key);
+        if (first == _frame || Moving(key)) return null;
+        if (_requested.Count >= MaxTracked) _requested.Clear();
+        _requested.Add(key);
         _firstSeen.Remove(key);
-        return true;
+        _stamps.Request(key);
+        return null;
+    }
+
+    /// <summary>Counts a shape settling at a new place this frame; true when it has been doing that too often to stamp.</summary>
+    private bool Moving(in StampKey key)
+    {
+        var shape = key with { X = 0, Y = 0, Width = MathF.Round(key.Width), Height = MathF.Round(key.Height) };
+        var (last, frames) = _shapes.GetValueOrDefault(shape, (long.MinValue / 2, 0));
+        if (_frame != last) frames = _frame - last <= RestFrames ? frames + 1 : 1;
+        if (_shapes.Count >= MaxTracked) _shapes.Clear();
+        _shapes[shape] = (_frame, frames);
+        return frames > SettlingFrames;
     }
 
     /// <summary>A disc or ring from its stamp, at the fraction of a pixel its centre is at.</summary>
@@ -510,7 +527,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         float cx = center.X, cy = center.Y;
         key = key with { X = cx - MathF.Floor(cx), Y = cy - MathF.Floor(cy) };
-        if (!Settled(key) || _stamps.Get(key) is not { } stamp) return false;
+        if (StampFor(key) is not { } stamp) return false;
         var (_, _, origin) = UiStampCache.Layout(key);
         int ox = (int)MathF.Floor(cx) - (int)MathF.Floor(origin.X), oy = (int)MathF.Floor(cy) - (int)MathF.Floor(origin.Y);
         float size = _atlas.Size;
@@ -525,6 +542,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     }
 
     /// <summary>The glyph's place in the atlas, putting it there if it is not in the current generation.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private AtlasRect? Placed(UiGlyph g)
     {
         if (g.Place.Generation == _atlas.Generation) return g.Place;

@@ -123,7 +123,8 @@ internal sealed class UiAtlas : IDisposable
         return false;
     }
 
-    /// <summary>Writes the item with a clear (white, alpha 0) border, so filtering at its edges fades to nothing.</summary>
+    /// <summary>Writes the item with a clear (white, alpha 0) border, so sampling at its edges reads nothing.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private unsafe void Upload(int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
         int w = width + 2 * Border, h = height + 2 * Border;

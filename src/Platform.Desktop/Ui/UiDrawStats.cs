@@ -23,6 +23,14 @@ public sealed class UiDrawStats
     /// <summary>Pixels the upright quads cover, overlaps counted again: what the rasteriser fills and blends.</summary>
     public long Pixels { get; internal set; }
 
+    /// <summary>Stamps made since the layer was attached, and the milliseconds that took (each reads the back buffer).</summary>
+    public int StampsMade { get; internal set; }
+    public double StampMilliseconds { get; internal set; }
+
+    /// <summary>Times the atlas filled up and started over since the layer was attached.</summary>
+    public int AtlasResets { get; internal set; }
+
+    /// <summary>Clears the figures of one frame (the running totals stay).</summary>
     internal void Clear()
     {
         DrawCalls = 0;

@@ -21,8 +21,8 @@ internal enum StampKind
 internal readonly record struct StampKey(StampKind Kind, float Radius, float Second, int Segments, float X, float Y, float Width, float Height);
 
 /// <summary>
-/// A shape drawn once by raylib's own function in a corner of the window's back buffer (then put back),
-/// read back and kept in the atlas
+/// A shape drawn once by raylib's own function in a corner of the window's back buffer at the start of a
+/// frame (see <see cref="UiStampCache.MakePending"/>), read back and kept in the atlas
 /// as coverage (in layers, where raylib covers a pixel more than once). It is drawn again as a few textured rectangles that cover only its non-empty texels, at
 /// a whole-pixel offset (so every pixel comes out exactly as raylib rasterises it there); a rounded
 /// rectangle's stamp is cut through the middle of its straight sides, and the middle row and column are
@@ -68,77 +68,136 @@ internal sealed class UiStampCache : IDisposable
     /// <summary>At most this many covers are told apart (a pixel is never covered more often by these shapes).</summary>
     private const int MaxLayers = 4;
 
+    /// <summary>Room between stamps drawn side by side, so no shape reaches into its neighbour.</summary>
+    private const int Gap = 2;
+
     private readonly UiAtlas _atlas;
     private readonly Dictionary<StampKey, UiStamp> _stamps = new();
+    private readonly HashSet<StampKey> _pending = new();
+    private readonly List<StampKey> _batch = new();
     private byte[] _rgba = [];
 
     public UiStampCache(UiAtlas atlas) => _atlas = atlas;
 
-    /// <summary>Stamps drawn since the start (each one reads the back buffer twice, so it costs a stall).</summary>
+    /// <summary>Stamps made since the start, and the time that took (the batches they were made in).</summary>
     public int Made { get; private set; }
+    public double MadeMilliseconds { get; private set; }
 
     public int Count => _stamps.Count;
-
-    /// <summary>Called before a stamp is drawn, so the interface drawn so far goes out first and the scissor is off.</summary>
-    public Action? BeforeStamp { get; set; }
+    public int Pending => _pending.Count;
 
     /// <summary>Margin around a shape in its stamp: lines reach out by their thickness, and one-pixel lines one pixel more.</summary>
     public static int Margin(float thickness) => (int)MathF.Ceiling(thickness) + 2;
 
-    /// <summary>The stamp for a key, drawn now if needed; null when the shape does not fit the window or the atlas.</summary>
+    /// <summary>The stamp for a key, if it has been made (and the atlas has not started over since).</summary>
     public UiStamp? Get(in StampKey key)
     {
-        if (_stamps.TryGetValue(key, out var stamp))
-        {
-            if (stamp.Place.Generation == _atlas.Generation) return stamp;
-            _stamps.Remove(key);
-        }
-        stamp = Make(key);
-        if (stamp is not null) _stamps[key] = stamp;
-        return stamp;
+        if (!_stamps.TryGetValue(key, out var stamp)) return null;
+        if (stamp.Place.Generation == _atlas.Generation) return stamp;
+        _stamps.Remove(key);
+        return null;
+    }
+
+    /// <summary>Asks for a stamp to be made at the start of the next frame (see <see cref="MakePending"/>).</summary>
+    public void Request(in StampKey key)
+    {
+        if (_stamps.ContainsKey(key)) return;
+        var (w, h, _) = Layout(key);
+        if (w > MaxSize || h > MaxSize) return;
+        _pending.Add(key);
     }
 
     /// <summary>Forgets every stamp (the atlas started over).</summary>
     public void Clear() => _stamps.Clear();
 
-    private unsafe UiStamp? Make(in StampKey key)
+    /// <summary>
+    /// Makes the stamps asked for, all at once: at the start of a frame, before anything is drawn, in the
+    /// bottom-left of the window's back buffer, which the frame then draws over (the 3D view clears the
+    /// whole window). The back buffer, because a render target rasterises the same shape upside down, with
+    /// the rasteriser's tie rules the other way round; at the start of the frame, because reading it back
+    /// then waits only for the stamps, not for a frame's worth of drawing. Call it outside BeginDrawing.
+    /// </summary>
+    public unsafe void MakePending()
     {
-        var (w, h, origin) = Layout(key);
-        // Drawn in the window's own back buffer, where the interface is drawn: a render target would rasterise
-        // the same shape upside down, with the rasteriser's tie rules the other way round.
+        if (_pending.Count == 0) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
-        if (w > Math.Min(MaxSize, screenW) || h > Math.Min(MaxSize, screenH) || w <= 0 || h <= 0) return null;
+        // Side by side in rows from the top of the region; whatever does not fit waits for the next frame.
+        _batch.Clear();
+        var places = new List<(int X, int Y)>();
+        int x = 0, y = 0, rowH = 0, regionW = 0, regionH = 0;
+        foreach (var key in _pending)
+        {
+            var (w, h, _) = Layout(key);
+            if (w > screenW || h > screenH) continue;
+            if (x + w > screenW)
+            {
+                x = 0;
+                y += rowH + Gap;
+                rowH = 0;
+            }
+            if (y + h > screenH) break;
+            _batch.Add(key);
+            places.Add((x, y));
+            regionW = Math.Max(regionW, x + w);
+            regionH = Math.Max(regionH, y + h);
+            x += w + Gap;
+            rowH = Math.Max(rowH, h);
+        }
+        foreach (var key in _batch) _pending.Remove(key);
+        if (_batch.Count == 0)
+        {
+            _pending.Clear(); // larger than the window: raylib draws them
+            return;
+        }
 
-        BeforeStamp?.Invoke();
-        Made++;
         Rlgl.DrawRenderBatchActive();
-        // The bottom-left corner of the window (the framebuffer's origin, where the reads below look) is kept
-        // and put back afterwards.
-        byte* saved = Rlgl.ReadScreenPixels(w, h);
-        if (saved == null) return null;
-        float top = screenH - h;
+        // The region is the bottom-left of the framebuffer, where the read below looks; raylib's y runs down.
+        float top = screenH - regionH;
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, w, h);
+        Rlgl.Scissor(0, 0, regionW, regionH);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.DisableScissorTest();
         // Added up, so the red channel counts how many of raylib's primitives cover each pixel.
         Rlgl.SetBlendMode(BlendMode.Additive);
-        Draw(key, origin + new Vector2(0, top), new Color(CoverStep, CoverStep, CoverStep, 255));
+        var cover = new Color(CoverStep, CoverStep, CoverStep, 255);
+        for (int i = 0; i < _batch.Count; i++)
+        {
+            var (_, _, origin) = Layout(_batch[i]);
+            Draw(_batch[i], origin + new Vector2(places[i].X, top + places[i].Y), cover);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        byte* pixels = Rlgl.ReadScreenPixels(w, h);
-        Restore(saved, w, h, top);
-        Raylib.MemFree(saved);
-        if (pixels == null) return null;
+        byte* pixels = Rlgl.ReadScreenPixels(regionW, regionH);
+        if (pixels != null)
+        {
+            for (int i = 0; i < _batch.Count; i++)
+                if (Cut(_batch[i], pixels, regionW, places[i].X, places[i].Y) is { } stamp)
+                {
+                    _stamps[_batch[i]] = stamp;
+                    Made++;
+                }
+            Raylib.MemFree(pixels);
+        }
+        MadeMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
 
+    /// <summary>Reads one stamp out of the region read back, counts its covers and puts its layers in the atlas.
+    /// (Loops over every texel: compiled optimised at once, so the first stamps are not cut by unoptimised code.)</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private unsafe UiStamp? Cut(in StampKey key, byte* region, int regionW, int px, int py)
+    {
+        var (w, h, origin) = Layout(key);
         var covers = new byte[w * h];
         int layers = 0;
-        for (int i = 0; i < w * h; i++)
-        {
-            covers[i] = (byte)Math.Min(MaxLayers, (pixels[i * 4] + CoverStep / 2) / CoverStep);
-            layers = Math.Max(layers, covers[i]);
-        }
-        Raylib.MemFree(pixels);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte red = region[((py + y) * regionW + px + x) * 4];
+                byte c = (byte)Math.Min(MaxLayers, (red + CoverStep / 2) / CoverStep);
+                covers[y * w + x] = c;
+                layers = Math.Max(layers, c);
+            }
         layers = Math.Max(1, layers);
 
         // The layers side by side: white, opaque where raylib covers a pixel more than k times.
@@ -170,19 +229,6 @@ internal sealed class UiStampCache : IDisposable
             pieces[k] = sliced ? NinePieces(layer, w, h, midX, midY) : BandRuns(layer, w, h);
         }
         return new UiStamp { Place = place, Width = w, Height = h, Layers = layers, MidX = midX, MidY = midY, Pieces = pieces };
-    }
-
-    /// <summary>Puts the kept pixels back where the stamp was drawn, copied without blending.</summary>
-    private static unsafe void Restore(byte* saved, int w, int h, float top)
-    {
-        var image = new Image { Data = saved, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Raylib.LoadTextureFromImage(image);
-        if (texture.Id == 0) return;
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexture(texture, 0, (int)top, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.UnloadTexture(texture);
     }
 
     /// <summary>The non-empty part of each of the nine pieces a stamp is cut into through its middle column and row.</summary>
@@ -236,6 +282,7 @@ internal sealed class UiStampCache : IDisposable
     }
 
     /// <summary>The smallest box holding every non-empty texel of a part of the stamp.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static UiStamp.Box Bounds(byte[] coverage, int stride, int x0, int y0, int x1, int y1)
     {
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
@@ -253,6 +300,7 @@ internal sealed class UiStampCache : IDisposable
 
     /// <summary>A disc or ring cut into bands, each band into the runs of columns that have texels (gaps of a band's
     /// height or more split a run), so the hollow of a ring and the empty corners are not drawn.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static UiStamp.Box[] BandRuns(byte[] coverage, int w, int h)
     {
         var boxes = new List<UiStamp.Box>();
@@ -291,5 +339,9 @@ internal sealed class UiStampCache : IDisposable
         return boxes.ToArray();
     }
 
-    public void Dispose() => _stamps.Clear();
+    public void Dispose()
+    {
+        _stamps.Clear();
+        _pending.Clear();
+    }
 }

@@ -48,8 +48,11 @@ internal sealed class PainterComparisonLayer : IDesktopLayer
         game.GetSystem<UiSystem>().TextMeasurer = _fonts;
     }
 
-    public void BeforeFrame(GameInstance game) =>
+    public void BeforeFrame(GameInstance game)
+    {
         game.GetSystem<UiSystem>().WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _painter?.MakeStamps();
+    }
 
     public void Draw(GameInstance game)
     {
