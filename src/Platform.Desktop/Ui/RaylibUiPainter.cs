@@ -8,13 +8,14 @@ namespace TabbyRealm.Platform.Desktop.Ui;
 /// Draws the widgets' shapes, pictures and text with raylib, in window pixels, as textured rectangles
 /// from one atlas (<see cref="UiAtlas"/>) in raylib's batch: letters, plain fills and the stamped
 /// rounded corners, outlines, discs and rings (<see cref="UiStampCache"/>) all share its texture, so a
-/// HUD goes to the driver in a draw call or two instead of one per texture change, and a rounded
-/// rectangle is a few rectangles instead of dozens of thin triangles. A shape is stamped only once it has
-/// been drawn at the same place in two frames (stamps are made together at the start of the next frame);
-/// one that is moving (a bar filling, a popup popping in, the
-/// stick's knob) is drawn by raylib itself, with the atlas's white block as its shapes texture so it stays
-/// in the same batch. Either way every pixel comes out as raylib's own shape and text functions draw it. Clip rectangles cut the rectangles on the CPU,
-/// so the batch is not sent early; only turned shapes and raylib's own drawing under a clip use the scissor.
+/// HUD goes to the driver in one draw call instead of one per texture change, and a rounded rectangle
+/// is a few rectangles instead of dozens of thin triangles. A shape is stamped once it has been drawn at
+/// the same place in two frames (stamps are made together at the start of the next frame); until then,
+/// and while it keeps moving (a bar draining, a popup popping in, the stick's knob), raylib draws it
+/// itself, with the atlas's white block as its shapes texture so it stays in the same batch. Either way
+/// every pixel comes out as raylib's own shape and text functions draw it. Clip rectangles cut the
+/// rectangles on the CPU, so the batch is not sent early; only turned shapes and raylib's own drawing
+/// under a clip use the scissor.
 /// </summary>
 internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
