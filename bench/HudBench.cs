@@ -42,7 +42,7 @@ public sealed class HudBench : IBenchmark
 
     public int Run()
     {
-        if (DesktopWindow.DisplayProblem() is not null) return RerunUnderXvfb();
+        if (DesktopWindow.DisplayProblem() is not null) return XvfbRerun.Run();
 
         var dataDir = Directory.CreateTempSubdirectory("tabby-hud-bench-");
         try
@@ -293,26 +293,5 @@ public sealed class HudBench : IBenchmark
 
         [DllImport("libGL.so.1", EntryPoint = "glFinish")]
         private static extern void GlFinish();
-    }
-
-    private static int RerunUnderXvfb()
-    {
-        if (Environment.GetEnvironmentVariable("TABBY_BENCH_XVFB") == "1" || !File.Exists("/usr/bin/xvfb-run"))
-        {
-            Console.Error.WriteLine(DesktopWindow.DisplayProblem());
-            return 1;
-        }
-        var self = Environment.ProcessPath!;
-        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
-        foreach (var a in (ReadOnlySpan<string>)["-a", "-s", "-screen 0 1280x720x24"]) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add(self);
-        var args = Environment.GetCommandLineArgs();
-        // Under `dotnet run` the process is the app host itself; under `dotnet x.dll` the dll comes first.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(args[0]);
-        foreach (var a in args.Skip(1)) psi.ArgumentList.Add(a);
-        psi.Environment["TABBY_BENCH_XVFB"] = "1";
-        using var p = Process.Start(psi)!;
-        p.WaitForExit();
-        return p.ExitCode;
     }
 }
