@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TabbyRealm.Platform.Rendering;
@@ -14,48 +13,25 @@ namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class WindowScreenshotTests
 {
-    private const string ChildVariable = "TABBY_WINDOW_TEST_OUT";
-
     [Fact]
     public async Task The_window_draws_the_scene_the_right_way_round()
     {
-        if (Environment.GetEnvironmentVariable(ChildVariable) is not null) return; // we are the child
-        if (!File.Exists("/usr/bin/xvfb-run"))
-        {
-            Console.WriteLine("xvfb-run is missing; the window test is skipped.");
-            return;
-        }
-        var dir = Directory.CreateTempSubdirectory("tabby-window-");
-        var png = Path.Combine(dir.FullName, "shot.png");
-        var report = png + ".txt";
-        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", "test", typeof(WindowScreenshotTests).Assembly.Location,
-                     "--filter", $"FullyQualifiedName~{nameof(WindowScreenshotTests)}.{nameof(Child_draws_the_test_scene)}"])
-            psi.ArgumentList.Add(a);
-        psi.Environment[ChildVariable] = png;
-        using var child = Process.Start(psi)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await child.WaitForExitAsync(timeout.Token);
-        Assert.True(child.ExitCode == 0 && File.Exists(report), $"child failed ({child.ExitCode}):\n{await output}\n{await errors}");
-
-        var figures = File.ReadAllLines(report).Select(l => l.Split('=')).ToDictionary(p => p[0], p => float.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
+        if (XvfbChild.IsChild) return;
+        if (await XvfbChild.RunAsync(nameof(WindowScreenshotTests), nameof(Child_draws_the_test_scene)) is not { } figures) return;
         Assert.Equal(1280, figures["width"]);
         Assert.Equal(720, figures["height"]);
         Assert.True(figures["skyBlue"] > 0.9f, "the top of the picture is sky");
         Assert.True(figures["groundGreen"] > 0.9f, "the bottom of the picture is ground");
         Assert.True(figures["redRight"] > 500 && figures["redLeft"] < 50, $"the red box should be on the right: {figures["redLeft"]} / {figures["redRight"]}");
         Assert.True(figures["yellowLeft"] > 500 && figures["yellowRight"] < 50, $"the instanced boxes should be on the left: {figures["yellowLeft"]} / {figures["yellowRight"]}");
-        dir.Delete(recursive: true);
     }
 
     /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
     [Fact]
     public void Child_draws_the_test_scene()
     {
-        var png = Environment.GetEnvironmentVariable(ChildVariable);
-        if (png is null) return;
+        if (XvfbChild.OutputPath is not { } report) return;
+        var png = report + ".png";
 
         var game = new GameInstance("window-test") { Log = { WriteToConsole = false } };
         using (game.Activate())
@@ -102,11 +78,11 @@ public sealed class WindowScreenshotTests
                 if (y > h * 7 / 8) { greenSamples++; if (c.G > c.R && c.G > c.B) green++; }
             }
         Raylib.UnloadImage(image);
-        File.WriteAllLines(png + ".txt",
+        XvfbChild.Report(
         [
-            $"width={w}", $"height={h}",
-            $"redLeft={redLeft}", $"redRight={redRight}", $"yellowLeft={yellowLeft}", $"yellowRight={yellowRight}",
-            $"skyBlue={(float)sky / skySamples:0.000}", $"groundGreen={(float)green / greenSamples:0.000}",
+            ("width", w), ("height", h),
+            ("redLeft", redLeft), ("redRight", redRight), ("yellowLeft", yellowLeft), ("yellowRight", yellowRight),
+            ("skyBlue", (float)sky / skySamples), ("groundGreen", (float)green / greenSamples),
         ]);
     }
 }
