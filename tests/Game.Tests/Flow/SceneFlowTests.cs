@@ -135,4 +135,32 @@ public class SceneFlowTests
         Assert.Equal(1f, message.Alpha);
         Assert.True(controller.miniMap!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_mini_map_shows_the_world_north_up_with_its_lakes_woods_and_lava()
+    {
+        using var fixture = new GameFixture();
+        var game = fixture.Instance;
+        GameContent.Register(game);
+        game.Scenes.LoadScene(SceneNames.GamePlay);
+
+        var map = game.Objects.All.Single(o => o.Name == HudNames.MiniMap).GetComponent<Platform.Ui.UiMiniMap>()!;
+        var plan = WorldContent.Current(game)!.Plan;
+        var picture = map.WorldImage!;
+        Assert.Equal(new System.Numerics.Vector2(-plan.Size / 2), map.WorldImageMin);
+        Assert.Equal(new System.Numerics.Vector2(plan.Size / 2), map.WorldImageMax);
+
+        Platform.Ui.UiColor At(System.Numerics.Vector2 p)
+        {
+            int col = (int)((p.X + plan.Size / 2) / plan.Size * picture.Width);
+            int row = (int)((plan.Size / 2 - p.Y) / plan.Size * picture.Height); // north (+z) at the top
+            return picture.Pixels![row * picture.Width + col];
+        }
+        var lake = At(plan.Lakes[0].Center);
+        Assert.True(lake.B > lake.R && lake.B > lake.G, $"lake {lake}");
+        var woods = At(plan.Forests[0].Center);
+        Assert.True(woods.G > woods.R && woods.G > woods.B, $"woods {woods}");
+        var lava = At(plan.LavaFields[0].Center);
+        Assert.True(lava.R > lava.G && lava.R > lava.B, $"lava field {lava}");
+    }
 }

@@ -35,6 +35,11 @@ internal static class HudDefaultLayer
         ui.scoreText = Text(layer, HudNames.ScoreText, UiAnchor.TopRight, new Vector2(-20f, -214f), new Vector2(180f, 30f), 22f);
 
         var map = UiBuilder.MiniMap(layer, HudNames.MiniMap, null);
+        if (WorldContent.Current(layer.Instance) is { } world)
+        {
+            map.WorldImage = WorldMapPicture.Draw(world.Terrain);
+            (map.WorldImageMin, map.WorldImageMax) = WorldMapPicture.Bounds(world.Plan);
+        }
         map.Rect.Place(UiAnchor.TopRight, new Vector2(-20f, -20f), new Vector2(180f, 180f));
         game.miniMap = Hidden(map.SceneObject); // the loading sequence shows it
         ui.gameQuitButton = Button(layer, HudNames.GameQuitButton, "X", UiAnchor.TopRight, new Vector2(-214f, -20f), new Vector2(48f, 44f)).SceneObject;
