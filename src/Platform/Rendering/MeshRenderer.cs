@@ -156,6 +156,7 @@ public sealed class MeshRenderer : Component
         {
             // Without quality scaling only the farthest level keeps its reach; nearer levels still give way sooner.
             float scale = QualityScalesDistance || i < _lods.Length - 1 ? s2 : 1f;
+            if (distanceScale < _lods[i].MinDetailScale && i < _lods.Length - 1) continue;
             if (d2 <= _lods[i].MaxDistance * _lods[i].MaxDistance * scale) return _lods[i].Mesh;
         }
         return null;

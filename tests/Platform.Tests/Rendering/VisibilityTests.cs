@@ -201,6 +201,13 @@ public sealed class VisibilityTests
         Assert.Same(far, renderer.MeshFor(new Vector3(0, 0, 45), distanceScale: 0.5f));
         Assert.Same(far, renderer.MeshFor(new Vector3(0, 0, 150), distanceScale: 0.5f));
         Assert.Null(renderer.MeshFor(new Vector3(0, 0, 300), distanceScale: 0.5f));
+
+        // A level kept from the cheapest settings gives way to the next one, even right at the camera.
+        renderer.QualityScalesDistance = true;
+        renderer.Lods = [new LodLevel(near, 50f, MinDetailScale: 0.6f), new LodLevel(far, 200f)];
+        Assert.Same(near, renderer.MeshFor(Vector3.Zero, distanceScale: 0.75f));
+        Assert.Same(far, renderer.MeshFor(Vector3.Zero, distanceScale: 0.5f));
+        Assert.Null(renderer.MeshFor(new Vector3(0, 0, 150), distanceScale: 0.5f));
     }
 
     [Theory]

@@ -59,7 +59,8 @@ internal sealed class PropPatches(float patchSize, PropPatches.Reach reach, Func
                 }
                 var lods = new List<LodLevel>
                 {
-                    new(Level("near", part.Select(p => (p.Models.Near, p.Pose))), reach.Near),
+                    // The cheapest setting draws even the nearest props with their far models.
+                    new(Level("near", part.Select(p => (p.Models.Near, p.Pose))), reach.Near, MinDetailScale: 0.6f),
                     new(Level("far", part.Select(p => (p.Models.Far, p.Pose))), reach.Far),
                     new(Level("distant", part.Select(p => (p.Models.Distant, p.Pose))), reach.Distant),
                 };
