@@ -18,27 +18,41 @@ internal static class XvfbChild
     /// <summary>Where the child writes its figures; null outside a child run.</summary>
     public static string? OutputPath => Environment.GetEnvironmentVariable(OutVariable);
 
+    /// <summary>True where xvfb-run is installed; window tests pass without checking elsewhere.</summary>
+    public static bool Available => File.Exists("/usr/bin/xvfb-run");
+
+    /// <summary>
+    /// Runs <paramref name="testClass"/>.<paramref name="testMethod"/> in a child under Xvfb with
+    /// <paramref name="variable"/> set to <paramref name="value"/>, on a screen of <paramref name="screen"/>,
+    /// and fails with the child's output unless it succeeded and left <paramref name="expectedFile"/>.
+    /// </summary>
+    public static async Task RunChildAsync(string testClass, string testMethod, string variable, string value, string expectedFile,
+        string screen = "1280x720x24")
+    {
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])["-a", "-s", $"-screen 0 {screen}", "dotnet", "test", typeof(XvfbChild).Assembly.Location,
+                     "--filter", $"FullyQualifiedName~{testClass}.{testMethod}"])
+            psi.ArgumentList.Add(a);
+        psi.Environment[variable] = value;
+        using var child = Process.Start(psi)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await child.WaitForExitAsync(timeout.Token);
+        Assert.True(child.ExitCode == 0 && File.Exists(expectedFile), $"child failed ({child.ExitCode}):\n{await output}\n{await errors}");
+    }
+
     /// <summary>The child's figures, or null (and a note on the console) where xvfb-run is missing.</summary>
     public static async Task<Dictionary<string, float>?> RunAsync(string testClass, string testMethod)
     {
-        if (!File.Exists("/usr/bin/xvfb-run"))
+        if (!Available)
         {
             Console.WriteLine("xvfb-run is missing; the window test is skipped.");
             return null;
         }
         var dir = Directory.CreateTempSubdirectory("tabby-window-");
         var report = Path.Combine(dir.FullName, "figures.txt");
-        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", "test", typeof(XvfbChild).Assembly.Location,
-                     "--filter", $"FullyQualifiedName~{testClass}.{testMethod}"])
-            psi.ArgumentList.Add(a);
-        psi.Environment[OutVariable] = report;
-        using var child = Process.Start(psi)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await child.WaitForExitAsync(timeout.Token);
-        Assert.True(child.ExitCode == 0 && File.Exists(report), $"child failed ({child.ExitCode}):\n{await output}\n{await errors}");
+        await RunChildAsync(testClass, testMethod, OutVariable, report, report);
         var figures = File.ReadAllLines(report).Select(l => l.Split('='))
             .ToDictionary(p => p[0], p => float.Parse(p[1], CultureInfo.InvariantCulture));
         dir.Delete(recursive: true);

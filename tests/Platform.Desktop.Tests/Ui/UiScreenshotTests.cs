@@ -1,8 +1,9 @@
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using TabbyRealm.Platform.Desktop.Ui.Sample;
 using Xunit.Abstractions;
+
+using TabbyRealm.Platform.Desktop.Tests.Rendering;
 
 namespace TabbyRealm.Platform.Desktop.Tests.Ui;
 
@@ -21,7 +22,7 @@ public sealed class UiScreenshotTests(ITestOutputHelper output)
     public async Task The_sample_screen_is_drawn_at_two_window_sizes()
     {
         if (Environment.GetEnvironmentVariable(ChildVariable) is not null) return; // we are the child
-        if (!File.Exists("/usr/bin/xvfb-run"))
+        if (!XvfbChild.Available)
         {
             output.WriteLine("xvfb-run is missing; the window test is skipped.");
             return;
@@ -30,17 +31,7 @@ public sealed class UiScreenshotTests(ITestOutputHelper output)
         Directory.CreateDirectory(dir);
         var report = Path.Combine(dir, "report.txt");
         File.Delete(report);
-        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1920x1080x24", "dotnet", "test", typeof(UiScreenshotTests).Assembly.Location,
-                     "--filter", $"FullyQualifiedName~{nameof(UiScreenshotTests)}.{nameof(Child_draws_the_sample)}"])
-            psi.ArgumentList.Add(a);
-        psi.Environment[ChildVariable] = dir;
-        using var child = Process.Start(psi)!;
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        var stderr = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await child.WaitForExitAsync(timeout.Token);
-        Assert.True(child.ExitCode == 0 && File.Exists(report), $"child failed ({child.ExitCode}):\n{await stdout}\n{await stderr}");
+        await XvfbChild.RunChildAsync(nameof(UiScreenshotTests), nameof(Child_draws_the_sample), ChildVariable, dir, report, screen: "1920x1080x24");
 
         var lines = File.ReadAllLines(report);
         foreach (var line in lines) output.WriteLine(line);
