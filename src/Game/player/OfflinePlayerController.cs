@@ -17,6 +17,7 @@ public sealed class OfflinePlayerController : Component
     private ZuCamera? _camera;
     private Vector2 _heldStick;
     private Constants.PlayerState _lastState;
+    private bool _wasOnWater;
 
     protected override void Start()
     {
@@ -48,16 +49,19 @@ public sealed class OfflinePlayerController : Component
     }
 
     /// <summary>
-    /// A stick held through a jump or the camera's opening turn was dropped then; the keys and the pad send
-    /// nothing more while held, so the held value is given again once the cat can move.
+    /// A finger on the stick keeps sending moves; held keys and a held pad stick send one. So the held value is
+    /// given again where the cat needs a fresh move: after a jump (moves were dropped while it lasted) and when
+    /// the cat goes into or out of water (it swims from its next move on).
     /// </summary>
     protected override void Update()
     {
         if (player is null || playerActions is null) return;
         var now = player.State;
         bool landed = _lastState == kPlayerJumping && now != kPlayerJumping;
+        bool waterChanged = player.isOnWater != _wasOnWater;
         _lastState = now;
-        if (landed && _heldStick != Vector2.Zero) playerActions.Move(_heldStick.X, _heldStick.Y);
+        _wasOnWater = player.isOnWater;
+        if ((landed || waterChanged) && _heldStick != Vector2.Zero) playerActions.Move(_heldStick.X, _heldStick.Y);
     }
 
     private void OnMove(Vector2 stick)

@@ -9,9 +9,12 @@ public sealed partial class ZuPlayer : ICollisionHandler
 {
     public const int SpecialEffectDamage = 10;
 
+    private readonly HashSet<Collider> _waterContacts = new();
+
     public void OnCollisionEnter(Collision collision)
     {
         string tag = collision.Tag;
+        if (tag is WorldTags.Terrain or WorldTags.Water) TouchGround(collision.Collider, true);
         if (tag is WorldTags.Terrain or WorldTags.Water) Land(collision, tag == WorldTags.Water);
         else if (tag == WorldTags.Log) { }
         else if (tag == WorldTags.SpecialEffect)
@@ -30,7 +33,13 @@ public sealed partial class ZuPlayer : ICollisionHandler
     public void OnCollisionExit(Collision collision)
     {
         string tag = collision.Tag;
-        if (tag == WorldTags.Water)
+        if (tag is WorldTags.Terrain or WorldTags.Water) TouchGround(collision.Collider, false);
+        if (tag == WorldTags.Water && _waterContacts.Remove(collision.Collider) && _waterContacts.Count > 0)
+        {
+            // Still in another body of water (a river running into a lake): the swim goes on.
+            water = _waterContacts.First().SceneObject;
+        }
+        else if (tag == WorldTags.Water)
         {
             if (IsLocalPlayer) Hud?.ShowDrinkButton(false);
             isOnWater = false;
@@ -68,6 +77,7 @@ public sealed partial class ZuPlayer : ICollisionHandler
         }
 
         if (!isWater) return;
+        _waterContacts.Add(collision.Collider);
         isOnWater = true;
         SetGroundedPos(false);
         water = collision.SceneObject;

@@ -24,8 +24,23 @@ public sealed partial class ZuPlayer
 
     private Vector3 BoundsCentre => OwnCollider is { } c ? c.Bounds.Center : Transform.Position + Vector3.UnitY * 0.5f;
 
-    /// <summary>Whether the feet are on (or within a hair of) ground or water.</summary>
-    public bool IsGrounded => GroundBelow(GroundedDistance, out _, out _);
+    private readonly HashSet<Collider> _groundContacts = new();
+
+    /// <summary>Whether the cat's body touches ground or water, or its feet are within a hair of it.</summary>
+    public bool IsGrounded
+    {
+        get
+        {
+            _groundContacts.RemoveWhere(c => !c.IsAlive() || !c.Enabled);
+            return _groundContacts.Count > 0 || GroundBelow(GroundedDistance, out _, out _);
+        }
+    }
+
+    private void TouchGround(Collider ground, bool touching)
+    {
+        if (touching) _groundContacts.Add(ground);
+        else _groundContacts.Remove(ground);
+    }
 
     /// <summary>
     /// The spec'd ground test of the jump: a ray down from the centre of the cat's bounds, twice the half

@@ -171,6 +171,7 @@ public sealed partial class ZuPlayer : Component
         targetModelYPos = groundedModelYPos;
         Invoke(RegisterForVolumeEvents, 0.25f);
         if (!isCub) PlaceAtSpawnPoint();
+        if (IsLocalPlayer && GetComponentInChildren<AudioListener>(includeInactive: true) is { } ear) ear.Enabled = true;
     }
 
     protected override void OnDestroy()

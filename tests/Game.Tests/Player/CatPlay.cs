@@ -13,13 +13,17 @@ public sealed class CatPlay : IDisposable
 {
     public const float GroundSize = 400f;
 
-    public CatPlay(bool release = true, Action<GameController>? configure = null)
+    /// <param name="flat">False leaves out the flat field (the caller brings its own ground).</param>
+    public CatPlay(bool release = true, Action<GameController>? configure = null, bool flat = true)
     {
         Flow = new FlowGame(PlayerTemplate.Build, game =>
         {
-            var ground = new SceneObject("Ground") { Tag = WorldTags.Terrain, Layer = WorldLayers.Terrain };
-            ground.Transform.Position = new Vector3(0f, -1f, 0f);
-            ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(GroundSize, 2f, GroundSize));
+            if (flat)
+            {
+                var ground = new SceneObject("Ground") { Tag = WorldTags.Terrain, Layer = WorldLayers.Terrain };
+                ground.Transform.Position = new Vector3(0f, -1f, 0f);
+                ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(GroundSize, 2f, GroundSize));
+            }
             configure?.Invoke(game);
         });
         Cat = Flow.StartOffline();

@@ -84,7 +84,8 @@ public static class PlayerTemplate
         var home = Child(cat, HomeName, Vector3.Zero);
         home.SetActive(false);
         player.homeTransform = home.Transform;
-        Child(cat, "Ear", new Vector3(0f, 1.1f, 0f)).AddComponent<AudioListener>();
+        // Off until the cat starts: the local cat switches it on once the scene's camera has gone quiet.
+        Child(cat, "Ear", new Vector3(0f, 1.1f, 0f)).AddComponent<AudioListener>(l => l.Enabled = false);
         return cat;
     }
 
