@@ -28,10 +28,10 @@ public sealed partial class ZuCamera : Component
     public bool isRotationInverted;
     public Vector3 startingLocalPos = new(0f, 2.2f, 7f);
     public Vector3 startingLocalAngles = new(10f, 180f, 0f);
-    public Vector3 targetPos = new(0f, 3.4f, -7.5f);
-    public Vector3 targetRotation = new(13f, 0f, 0f);
-    public Vector3 topTargetPos = new(0f, 15f, -5f);
-    public Vector3 topTargetRotation = new(68f, 0f, 0f);
+    public Vector3 targetPos = new(0f, 2.8f, -6f);
+    public Vector3 targetRotation = new(12f, 0f, 0f);
+    public Vector3 topTargetPos = new(0f, 11f, -4f);
+    public Vector3 topTargetRotation = new(66f, 0f, 0f);
     public Transform? targetTransform;
     public Vector3 posDiff;
     public Vector3 angleDiff;

@@ -11,11 +11,15 @@ public sealed class PlayerModelSwitcher : Component
     public ModelDetails? childModel;
     public ModelDetails? adultModel;
 
+    /// <summary>Keeps the child model instead (a cub's template, a picture of the young cat).</summary>
+    public bool useChildModel;
+
     protected override void Awake()
     {
-        if (childModel.IsAlive()) Destroy(childModel.SceneObject);
-        if (!adultModel.IsAlive() || GetComponent<ZuPlayer>() is not { } cat) return;
-        Apply(adultModel, cat);
+        var (kept, dropped) = useChildModel ? (childModel, adultModel) : (adultModel, childModel);
+        if (dropped.IsAlive()) Destroy(dropped.SceneObject);
+        if (!kept.IsAlive() || GetComponent<ZuPlayer>() is not { } cat) return;
+        Apply(kept, cat);
     }
 
     /// <summary>Hands a model's details to the cat (also used to show the child model instead).</summary>

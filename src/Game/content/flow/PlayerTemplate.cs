@@ -81,6 +81,7 @@ public static class PlayerTemplate
         var follow = Child(cat, "WorkerFollowCollider", new Vector3(0f, 0.6f, 0f));
         follow.Tag = WorkerFollowColliderTag;
         follow.AddComponent<SphereCollider>(s => { s.Radius = 9f; s.IsTrigger = true; });
+        CatShowcase.AddTo(cat, switcher);
         var home = Child(cat, HomeName, Vector3.Zero);
         home.SetActive(false);
         player.homeTransform = home.Transform;
