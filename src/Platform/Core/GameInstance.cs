@@ -33,6 +33,15 @@ public sealed partial class GameInstance : IDisposable
     /// <summary>The instance whose frame is running on this thread (or that was activated), if any.</summary>
     public static GameInstance? Current => t_current;
 
+    /// <summary>
+    /// The current instance, for a static entry point named <paramref name="call"/>; outside any
+    /// instance that is a fault of the caller, reported as such rather than served by some shared copy.
+    /// </summary>
+    public static GameInstance RequireCurrent(string call) =>
+        t_current ?? throw new InvalidOperationException(
+            $"{call} was called outside any game instance: call it during a frame, or inside " +
+            "using (instance.Activate()) { ... } (GameInstance.Activate()).");
+
     public string Name { get; }
     public GameLog Log { get; }
     public IKeyValueStore Store { get; set; }

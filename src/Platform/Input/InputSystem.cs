@@ -17,6 +17,6 @@ public sealed class InputSystem : GameSystem
 
     protected internal override void EndOfFrame() => State.EndFrame();
 
-    /// <summary>The running instance's input system, or null outside any instance.</summary>
-    public static InputSystem? Current => GameInstance.Current?.GetSystem<InputSystem>();
+    /// <summary>The running instance's input system (outside any instance: an error).</summary>
+    public static InputSystem Current => GameInstance.RequireCurrent("InputSystem.Current").GetSystem<InputSystem>();
 }

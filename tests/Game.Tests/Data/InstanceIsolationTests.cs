@@ -30,4 +30,28 @@ public sealed class InstanceIsolationTests
         Assert.Equal(260, b.Store.GetInt("Sqwedas"));
         Assert.Null(GameInstance.Current);
     }
+
+    public static TheoryData<string, Action> EntryPoints => new()
+    {
+        { "Controller.gameModeType", () => _ = Controller.gameModeType },
+        { "Controller.cutSceneStoryNumber", () => Controller.cutSceneStoryNumber = 2 },
+        { "Controller.Init", Controller.Init },
+        { "Controller.GetMusicValue", () => Controller.GetMusicValue() },
+        { "ZuPrefs.GetInt", () => ZuPrefs.GetInt("Sqwedas") },
+        { "ZuPrefs.SetString", () => ZuPrefs.SetString("name", "Tom") },
+        { "ZuPrefs.oldEntries", () => _ = ZuPrefs.oldEntries },
+        { "ZuPrefs.UpgradePrefs", () => ZuPrefs.UpgradePrefs(() => { }) },
+        { "GameController.SharedController()", () => GameController.SharedController() },
+        { "GameServices.Current", () => _ = GameServices.Current },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryPoints))]
+    public void A_static_entry_point_outside_any_instance_throws_naming_the_call(string call, Action use)
+    {
+        Assert.Null(GameInstance.Current);
+        var error = Assert.Throws<InvalidOperationException>(use);
+        Assert.StartsWith(call + " was called outside any game instance", error.Message);
+        Assert.Contains("GameInstance.Activate()", error.Message);
+    }
 }
