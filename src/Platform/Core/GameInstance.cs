@@ -100,13 +100,16 @@ public sealed partial class GameInstance : IDisposable
         var system = new T { Instance = this };
         _systems[typeof(T)] = system;
         _systemOrder.Add(system);
-        _systemOrder.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemOrder.Sort(SystemOrder.Compare);
         _systemsSnapshot = _systemOrder.ToArray();
         system.Initialize();
         return system;
     }
 
     public T? FindSystem<T>() where T : GameSystem => _systems.GetValueOrDefault(typeof(T)) as T;
+
+    /// <summary>The systems created so far, in running order (<see cref="SystemOrder"/>).</summary>
+    public IReadOnlyList<GameSystem> Systems => _systemOrder;
 
     /// <summary>Per-instance state of type T (the game's "static" records live here).</summary>
     public T GetState<T>() where T : class, new()

@@ -12,8 +12,6 @@ public sealed class InputSystem : GameSystem
 
     public InputBindings Bindings => _bindings ??= new InputBindings(() => Instance.Store, State);
 
-    /// <summary>Last, so every other system's end-of-frame still sees this frame's edges.</summary>
-    public override int Order => 10_000;
 
     protected internal override void EndOfFrame() => State.EndFrame();
 

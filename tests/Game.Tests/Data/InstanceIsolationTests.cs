@@ -31,6 +31,26 @@ public sealed class InstanceIsolationTests
         Assert.Null(GameInstance.Current);
     }
 
+    [Fact]
+    public void The_game_mode_set_from_a_host_hook_is_the_running_games()
+    {
+        using var a = new GameInstance("a", new MemoryKeyValueStore());
+        using var b = new GameInstance("b", new MemoryKeyValueStore());
+        var host = new HeadlessHost(a);
+        host.BeforeFrame += _ => Controller.gameModeType = GameModeType.kOnline;
+        GameModeType during = GameModeType.kOffline;
+        new SceneObject("probe", a).AddComponent<ModeProbe>(p => p.Seen = m => during = m);
+        host.RunFrame();
+        Assert.Equal(GameModeType.kOnline, during);
+        using (b.Activate()) Assert.Equal(GameModeType.kOffline, Controller.gameModeType);
+    }
+
+    private sealed class ModeProbe : Component
+    {
+        public Action<GameModeType> Seen { get; set; } = _ => { };
+        protected override void Update() => Seen(Controller.gameModeType);
+    }
+
     public static TheoryData<string, Action> EntryPoints => new()
     {
         { "Controller.gameModeType", () => _ = Controller.gameModeType },
