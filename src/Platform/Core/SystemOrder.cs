@@ -17,7 +17,7 @@ public static class SystemOrder
     /// <summary>The systems in running order, each with why it stands there.</summary>
     public static IReadOnlyList<(Type System, string Why)> Table { get; } =
     [
-        (typeof(PhysicsSystem), "the only fixed-step system; its contacts are delivered at the end of the frame, before other systems' end of frame"),
+        (typeof(PhysicsSystem), "the only fixed-step system; first after the updates, so everything after sees the bodies at their shown (blended) poses; at the end of the frame it puts the exact poses back and delivers its contacts"),
         (typeof(UiSystem), "pointer and keys reach the widgets after the updates, before the tweens, so a tween started by a click begins in the same frame"),
         (typeof(TweenSystem), "tweens and waypoint movers after the widgets' input"),
         (typeof(AnimationSystem), "animators and procedural poses after the tweens, from the states the frame reached"),
