@@ -32,7 +32,7 @@ public sealed class Camera : Component
     /// The main camera of the running instance: the first active camera tagged "MainCamera", else the first
     /// active camera that counts for visibility; null when there is none.
     /// </summary>
-    public static Camera? Main => GameInstance.Current?.FindSystem<VisibilitySystem>()?.MainCamera;
+    public static Camera? Main => GameInstance.RequireCurrent("Camera.Main").FindSystem<VisibilitySystem>()?.MainCamera;
 
     /// <summary>World to camera space (left-handed: +z ahead).</summary>
     public Matrix4x4 ViewMatrix

@@ -24,8 +24,6 @@ public sealed partial class VisibilitySystem : GameSystem
     private readonly List<MeshRenderer> _hidden = new();
     private int _stamp;
 
-    /// <summary>After the game's own late systems, so moves made in LateUpdate count this frame.</summary>
-    public override int Order => 100;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
