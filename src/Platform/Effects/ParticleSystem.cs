@@ -18,9 +18,6 @@ public sealed class ParticleSystem : GameSystem
     private readonly ConditionalWeakTable<ParticleSettings, Material[]> _surfaces = new();
     private Mesh? _cube;
 
-    /// <summary>After visibility (100), so cameras have made their last move of the frame.</summary>
-    public override int Order => 110;
-
     /// <summary>The most bits alive at once over every emitter of the instance.</summary>
     public int SceneCap { get; set; } = DefaultSceneCap;
 
