@@ -1,5 +1,6 @@
 using TabbyRealm.Platform.Animation;
 using TabbyRealm.Platform.Audio;
+using TabbyRealm.Platform.Effects;
 using TabbyRealm.Platform.Input;
 using TabbyRealm.Platform.Rendering;
 using TabbyRealm.Platform.Tweens;
@@ -22,6 +23,7 @@ public static class SystemOrder
         (typeof(TweenSystem), "tweens and waypoint movers after the widgets' input"),
         (typeof(AnimationSystem), "animators and procedural poses after the tweens, from the states the frame reached"),
         (typeof(VisibilitySystem), "after LateUpdate, so moves made there count this frame"),
+        (typeof(ParticleSystem), "after visibility, so emitters are judged seen from the cameras' last move of the frame"),
         (typeof(AudioSystem), "after visibility, so listeners and sources have their final positions of the frame"),
         (typeof(GameSystem), "any other system"),
         (typeof(InputSystem), "last, so every other system's end of frame still sees this frame's presses and releases"),

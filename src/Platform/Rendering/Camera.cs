@@ -25,7 +25,7 @@ public sealed class Camera : Component
     /// <summary>Whether what this camera sees counts as visible (false for the mini-map and full-map cameras).</summary>
     public bool CountsForVisibility { get; set; } = true;
 
-    /// <summary>Cameras draw in ascending depth; the window draws the main camera.</summary>
+    /// <summary>The window shows the enabled camera of highest depth (<see cref="VisibilitySystem.DrawnCamera"/>).</summary>
     public float Depth { get; set; }
 
     /// <summary>

@@ -42,6 +42,26 @@ public sealed partial class VisibilitySystem : GameSystem
         }
     }
 
+    /// <summary>
+    /// The camera the window shows: the enabled camera of highest <see cref="Camera.Depth"/>, the main camera
+    /// among equals, so a pick-up shot or a cut-scene camera takes the screen while it is on.
+    /// </summary>
+    public Camera? DrawnCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in _cameras)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (best is null || c.Depth > best.Depth ||
+                    (c.Depth == best.Depth && c.CompareTag(Camera.MainCameraTag) && !best.CompareTag(Camera.MainCameraTag)))
+                    best = c;
+            }
+            return best;
+        }
+    }
+
     /// <summary>The first active directional light.</summary>
     public Light? Sun
     {

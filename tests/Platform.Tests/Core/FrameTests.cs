@@ -71,6 +71,7 @@ public sealed class FrameTests
             () => game.Instance.GetSystem<InputSystem>(),
             () => game.Instance.GetSystem<FrameStartSystem>(),
             () => game.Instance.GetSystem<AudioSystem>(),
+            () => game.Instance.GetSystem<TabbyRealm.Platform.Effects.ParticleSystem>(),
             () => game.Instance.GetSystem<VisibilitySystem>(),
             () => game.Instance.GetSystem<AnimationSystem>(),
             () => game.Instance.GetSystem<TweenSystem>(),
