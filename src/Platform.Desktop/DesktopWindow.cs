@@ -82,6 +82,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_game is not null) throw new InvalidOperationException("The window already shows a game.");
         _game = game;
+        using var _ = game.Activate();
         game.IsHeadless = false;
         game.Drawing += OnDrawing;
         foreach (var layer in _layers) layer.Attach(game);
@@ -108,6 +109,8 @@ public sealed class DesktopWindow : IDisposable
     {
         var game = _game ?? throw new InvalidOperationException("Attach a game first.");
         Pace();
+        // The layers' hooks and the draw after a skipped draw point run inside the game, as its frame does.
+        using var _ = game.Activate();
         double now = _clock.Elapsed.TotalSeconds;
         float delta = (float)Math.Clamp(now - _lastTicks, 0, MaxFrameSeconds);
         _lastTicks = now;
@@ -186,6 +189,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_game is { } game)
         {
+            using var _ = game.Activate();
             foreach (var layer in _layers) layer.Detach(game);
             game.Drawing -= OnDrawing;
             game.IsHeadless = true;
