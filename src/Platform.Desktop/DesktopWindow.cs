@@ -64,6 +64,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_game is not null) throw new InvalidOperationException("The window already shows a game.");
         _game = game;
+        using var _ = game.Activate();
         game.IsHeadless = false;
         game.Drawing += OnDrawing;
         foreach (var layer in _layers) layer.Attach(game);
@@ -77,6 +78,8 @@ public sealed class DesktopWindow : IDisposable
     public float Frame(string? capturePath)
     {
         var game = _game ?? throw new InvalidOperationException("Attach a game first.");
+        // The layers' hooks and the draw after a skipped draw point run inside the game, as its frame does.
+        using var _ = game.Activate();
         double now = _clock.Elapsed.TotalSeconds;
         float delta = (float)Math.Clamp(now - _lastTicks, 0, MaxFrameSeconds);
         _lastTicks = now;
@@ -135,6 +138,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_game is { } game)
         {
+            using var _ = game.Activate();
             foreach (var layer in _layers) layer.Detach(game);
             game.Drawing -= OnDrawing;
             game.IsHeadless = true;

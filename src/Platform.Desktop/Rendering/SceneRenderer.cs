@@ -114,7 +114,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         int windowWidth = Math.Max(1, Raylib.GetScreenWidth()), windowHeight = Math.Max(1, Raylib.GetScreenHeight());
         var visibility = game.FindSystem<VisibilitySystem>();
-        var camera = visibility?.MainCamera;
+        var camera = visibility?.DrawnCamera;
         var sky = visibility?.Sky?.State ?? SkyState.Default;
         if (visibility is null || camera is null)
         {
@@ -152,7 +152,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         bool soft = shadows && sun!.Shadows == LightShadows.Soft && game.Quality.SoftShadows;
 
         long t0 = Stopwatch.GetTimestamp();
-        Collect(visibility, camera);
+        Collect(game, visibility, camera);
         _pointLights.Gather(visibility.Lights, camera.Frustum);
         long t1 = Stopwatch.GetTimestamp();
         Matrix4x4 lightVP = Matrix4x4.Identity;

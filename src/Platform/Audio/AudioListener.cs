@@ -9,7 +9,7 @@ namespace TabbyRealm.Platform.Audio;
 public sealed class AudioListener : Component
 {
     /// <summary>The listener that hears in the running instance, if any.</summary>
-    public static AudioListener? Active => GameInstance.Current?.FindSystem<AudioSystem>()?.ActiveListener;
+    public static AudioListener? Active => GameInstance.RequireCurrent("AudioListener.Active").FindSystem<AudioSystem>()?.ActiveListener;
 
     protected override void OnEnable() => Instance.GetSystem<AudioSystem>().Add(this);
 

@@ -19,8 +19,6 @@ public sealed partial class PhysicsSystem : GameSystem
     internal ContactTracker Contacts { get; private set; } = null!;
     internal World World => _world;
 
-    public override int Order => -100;
-
     /// <summary>World gravity (default 9.81 downward).</summary>
     public Vector3 Gravity
     {
