@@ -12,8 +12,8 @@ public class CallTests
         var a = net.InRoom("a");
         var b = net.InRoom("b");
         var c = net.InRoom("c");
-        var aCat = a.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
-        var bCat = b.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
+        var aCat = Loopback.Spawn(a);
+        var bCat = Loopback.Spawn(b);
         net.Settle();
         var heard = new Dictionary<string, List<string>> { ["a"] = [], ["b"] = [], ["c"] = [] };
         a.CallReceived += call => heard["a"].Add($"{call.Name}{call.Args[0].AsInt}@{call.Sender}");
@@ -45,8 +45,8 @@ public class CallTests
         var victim = net.InRoom("victim");
         var cheat = net.InRoom("cheat");
         var witness = net.InRoom("witness");
-        var victimCat = victim.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
-        var cheatCat = cheat.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
+        var victimCat = Loopback.Spawn(victim);
+        var cheatCat = Loopback.Spawn(cheat);
         net.Settle();
         var heard = new List<CallRecord>();
         witness.CallReceived += heard.Add;
@@ -81,7 +81,7 @@ public class CallTests
         using var net = new Loopback(new Server.RoomServerOptions { CallsPerSecond = 1, CallBurst = 10 });
         var a = net.InRoom("a");
         var b = net.InRoom("b");
-        var cat = a.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
+        var cat = Loopback.Spawn(a);
         net.Settle();
         int heard = 0;
         b.CallReceived += _ => heard++;

@@ -12,7 +12,7 @@ public class FaultTests
         using var net = new Loopback();
         var master = net.InRoom("master");
         var b = net.InRoom("b");
-        var cat = master.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
+        var cat = Loopback.Spawn(master);
         net.Settle();
         var gone = new List<int>();
         b.Destroyed += gone.Add;
@@ -23,7 +23,7 @@ public class FaultTests
         Assert.True(b.Room!.IsMaster);
         Assert.Equal([cat.ViewId], gone);
         var c = net.InRoom("c");
-        var bCat = b.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
+        var bCat = Loopback.Spawn(b);
         net.Settle();
         int heard = 0;
         c.CallReceived += _ => heard++;
@@ -38,7 +38,7 @@ public class FaultTests
         using var net = new Loopback(new Server.RoomServerOptions { CallBurst = 1_000_000, CallsPerSecond = 1_000_000 });
         var victim = net.InRoom("victim");
         var fuzzer = net.InRoom("fuzzer");
-        var cat = victim.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
+        var cat = Loopback.Spawn(victim);
         net.Settle();
         var forged = new List<string>();
         victim.CallReceived += call => forged.Add(call.Name);
@@ -93,7 +93,7 @@ public class FaultTests
         using var net = new Loopback(new Server.RoomServerOptions { CallBurst = 1000 }, relayed: true, seed: 7);
         var a = net.InRoom("a");
         var b = net.InRoom("b");
-        var cat = a.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
+        var cat = Loopback.Spawn(a);
         net.Until(() => b.Room!.HasView(cat.ViewId), "the cat to reach b");
         net.Relay!.Profile = new FaultProfile(DropChance: 0.05, MaxDelayPumps: 3);
         var order = new List<int>();

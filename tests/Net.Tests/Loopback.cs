@@ -54,6 +54,10 @@ public sealed class Loopback : IDisposable
         return c;
     }
 
+    /// <summary>A player-owned object of the client's, made at the origin.</summary>
+    public static Protocol.InstantiateRecord Spawn(RoomClient client) =>
+        client.Instantiate("Player", System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, 0)!;
+
     public void Pump(int times = 1)
     {
         for (int i = 0; i < times; i++)

@@ -45,7 +45,7 @@ public class ObjectTests
         var b = net.InRoom("b");
         var c = net.InRoom("c");
         var enemy = a.Instantiate("NormalEnemies/Enemy_3", Vector3.Zero, Quaternion.Identity, 0, roomObject: true)!;
-        var cCat = c.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
+        var cCat = Loopback.Spawn(c);
         net.Settle();
         c.RequestOwnership(enemy.ViewId);
         c.RequestOwnership(5);   // a scene view

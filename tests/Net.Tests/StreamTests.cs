@@ -12,8 +12,8 @@ public class StreamTests
         var a = net.InRoom("a");
         var b = net.InRoom("b");
         var c = net.InRoom("c");
-        var aCat = a.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
-        var bCat = b.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!;
+        var aCat = Loopback.Spawn(a);
+        var bCat = Loopback.Spawn(b);
         net.Settle();
         var atC = new List<StreamFrame>();
         var atA = new List<StreamFrame>();
@@ -42,7 +42,7 @@ public class StreamTests
     {
         using var net = new Loopback();
         var clients = Enumerable.Range(0, 12).Select(i => net.InRoom("p" + i, max: 16)).ToList();
-        var views = clients.Select(c => c.Instantiate("Player", Vector3.Zero, Quaternion.Identity, 0)!.ViewId).ToList();
+        var views = clients.Select(c => Loopback.Spawn(c).ViewId).ToList();
         net.Settle();
         var heard = new HashSet<int>();
         clients[0].FrameReceived += f => heard.Add(f.ViewId);

@@ -12,7 +12,18 @@ internal sealed class LibraryLog : INetLogger
 
     public static long Messages { get; private set; }
 
-    public static void Install() => NetDebug.Logger = s_instance;
+    /// <summary>A manager set up the way both ends need it: one channel, no IPv6 socket, readers recycled.</summary>
+    public static NetManager Manager(EventBasedNetListener listener, int disconnectTimeoutMs)
+    {
+        NetDebug.Logger = s_instance;
+        return new NetManager(listener)
+        {
+            AutoRecycle = true,
+            IPv6Enabled = false,
+            ChannelsCount = 1,
+            DisconnectTimeout = disconnectTimeoutMs,
+        };
+    }
 
     public void WriteNet(NetLogLevel level, string str, params object[] args) => Messages++;
 }

@@ -14,14 +14,7 @@ public sealed class LiteNetClientTransport : IClientTransport
 
     public LiteNetClientTransport(int disconnectTimeoutMs = 5000)
     {
-        LibraryLog.Install();
-        _manager = new NetManager(_listener)
-        {
-            AutoRecycle = true,
-            IPv6Enabled = false,
-            ChannelsCount = 1,
-            DisconnectTimeout = disconnectTimeoutMs,
-        };
+        _manager = LibraryLog.Manager(_listener, disconnectTimeoutMs);
         _listener.PeerConnectedEvent += peer => { if (peer == _server) _handler?.Connected(); };
         _listener.PeerDisconnectedEvent += OnDisconnected;
         _listener.NetworkReceiveEvent += (peer, reader, channel, method) =>

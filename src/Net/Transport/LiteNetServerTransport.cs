@@ -22,14 +22,7 @@ public sealed class LiteNetServerTransport : IServerTransport
     /// <param name="bind">The address to listen on; loopback unless the server is meant for a network.</param>
     public LiteNetServerTransport(IPAddress bind, int port, int disconnectTimeoutMs = 5000)
     {
-        LibraryLog.Install();
-        _manager = new NetManager(_listener)
-        {
-            AutoRecycle = true,
-            IPv6Enabled = false,
-            ChannelsCount = 1,
-            DisconnectTimeout = disconnectTimeoutMs,
-        };
+        _manager = LibraryLog.Manager(_listener, disconnectTimeoutMs);
         _listener.ConnectionRequestEvent += OnRequest;
         _listener.PeerConnectedEvent += OnConnected;
         _listener.PeerDisconnectedEvent += OnDisconnected;
