@@ -22,7 +22,7 @@ public static class CreatureCoats
                 : s >= 0 ? (Rgba.White, Rgba.White.Scaled(1f - s)) : (Rgba.White.Scaled(1f + s), Rgba.White);
             return new Material($"Coat_{pattern}_{seed}")
             {
-                MainTexture = ProceduralTextures.Fur(seed, pattern, ground, mark),
+                MainTexture = CoatTextures.Fur(seed, pattern, ground, mark),
             };
         });
     }
