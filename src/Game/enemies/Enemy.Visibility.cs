@@ -35,6 +35,8 @@ public partial class Enemy
             if (!enable) body.Constraints = RigidbodyConstraints.FreezeAll;
         }
         if (energyBar.IsAlive()) energyBar.Enabled = enable;
+        // Nobody sees a sleeping animal move, so its animator rests too (triggers set meanwhile still count).
+        if (animator.IsAlive()) animator.Enabled = enable;
         if (state == Constants.EnemyState.kEnemyIdle && isExternal)
         {
             if (enable) ContinueIdleMovement();

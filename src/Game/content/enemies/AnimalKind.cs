@@ -1,4 +1,5 @@
-using TabbyRealm.Platform.Rendering;
+using System.Numerics;
+using TabbyRealm.Game.Content.Creatures;
 using TabbyRealm.Platform.Ui;
 
 namespace TabbyRealm.Game.Content;
@@ -8,8 +9,8 @@ public enum AnimalVoice { Growl, Roar, Bleat, Squeak, Grunt, Trumpet, Snort, Spl
 
 /// <summary>
 /// The tuning of one animal kind: how it behaves (predator or prey, water or air), how tough and quick
-/// it is, what it pays, its size and look. <see cref="Speed"/> is the enemy's speed value: world units per
-/// second are <c>Speed × 0.02</c>.
+/// it is, what it pays, and which creature of the kit it looks like, at what scale. <see cref="Speed"/> is the
+/// enemy's speed value: world units per second are <c>Speed × 0.02</c>.
 /// </summary>
 public sealed record AnimalKind(
     string Name,
@@ -18,11 +19,8 @@ public sealed record AnimalKind(
     int Reward,
     int Damage,
     int Speed,
-    float Length,
-    float Height,
     float Mass,
-    Rgba Coat,
-    Rgba Belly,
+    CreatureKind Creature,
     AnimalVoice Voice,
     UiColor Marker)
 {
@@ -30,8 +28,27 @@ public sealed record AnimalKind(
     public bool WaterOnly { get; init; }
     public bool Flies { get; init; }
     public bool Small { get; init; }
-    /// <summary>Local height of the model while flying (flyers) or while swimming under the surface (fish).</summary>
+    /// <summary>The coat; the creature's own when null.</summary>
+    public CreatureLook? Look { get; init; }
+    /// <summary>Scales the creature's model (an eagle is a big bird, a fox a small wolf).</summary>
+    public float ModelScale { get; init; } = 1f;
+    /// <summary>Local height of the model while flying.</summary>
     public float FlyingHeight { get; init; } = 1f;
+    /// <summary>Local height of the model on the ground (below 0 for a fish under the surface).</summary>
     public float NormalModelY { get; init; }
-    public float Width => Height * 0.75f;
+
+    /// <summary>The body's box: nose to rump, ground to back, flank to flank.</summary>
+    public Vector3 BoxSize
+    {
+        get
+        {
+            var c = Creature;
+            float length = c.Body.Length * 1.05f + (c.Head.Present ? c.Head.Length * 0.8f : 0f);
+            float height = c.Legs.Length + c.Body.Height;
+            float width = c.Body.Width * 1.1f;
+            return new Vector3(width, height, length) * ModelScale;
+        }
+    }
+
+    public float Height => BoxSize.Y;
 }

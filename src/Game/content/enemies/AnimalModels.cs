@@ -1,32 +1,40 @@
 using System.Numerics;
+using TabbyRealm.Game.Content.Creatures;
 using TabbyRealm.Platform;
-using TabbyRealm.Platform.Rendering;
+using TabbyRealm.Platform.Animation;
 
 namespace TabbyRealm.Game.Content;
 
-/// <summary>Gives an animal's model object its visible parts, named as the pose rig expects.</summary>
+/// <summary>
+/// Gives an animal's model object its creature from the kit, posed by the enemy's animator. Flyers beat their
+/// wings where walkers run, and fish undulate whatever they do, but lie still when dead.
+/// </summary>
 public static class AnimalModels
 {
-    public static void Build(SceneObject model, AnimalKind kind)
+    public static CreatureModel Build(SceneObject model, AnimalKind kind)
     {
-        var coat = new Material($"{kind.Name}Coat") { Color = kind.Coat, Faceted = true };
-        float l = kind.Length, h = kind.Height, w = kind.Width;
-        var body = Part(model, "Body", Primitives.Box(new Vector3(w, h * 0.5f, l * 0.7f), kind.Coat), coat, new Vector3(0, h * 0.6f, 0));
-        Part(body, "Head", Primitives.Box(new Vector3(w * 0.7f, h * 0.4f, l * 0.25f), kind.Coat), coat, new Vector3(0, h * 0.2f, l * 0.42f));
-        Part(body, "Tail", Primitives.Box(new Vector3(w * 0.15f, h * 0.15f, l * 0.3f), kind.Coat), coat, new Vector3(0, h * 0.1f, -l * 0.45f));
-        if (kind.WaterOnly || kind.Flies) return;
-        float legH = h * 0.45f;
-        foreach (var (name, x, z) in new[] { ("LegFrontLeft", -1, 1), ("LegFrontRight", 1, 1), ("LegBackLeft", -1, -1), ("LegBackRight", 1, -1) })
-            Part(body, name, Primitives.Box(new Vector3(w * 0.22f, legH, w * 0.22f), kind.Coat), coat,
-                new Vector3(x * w * 0.3f, -h * 0.25f - legH * 0.5f, z * l * 0.25f));
+        var creature = CreatureBuilder.Build(model, kind.Creature, kind.Look, name: kind.Name);
+        if (kind.ModelScale != 1f) creature.Transform.LocalScale = new Vector3(kind.ModelScale);
+        if (kind.Flies || kind.WaterOnly) creature.Pose.Rig = creature.Pose.Rig with { Motions = MotionsFor(kind) };
+        float reach = DrawDistance(kind);
+        foreach (var r in creature.Renderers) r.MaxDrawDistance = reach;
+        return creature;
     }
 
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 localPosition)
+    /// <summary>
+    /// How far an animal is drawn: a rabbit is a speck at 70 m, an elephant still a shape at 200. Past it the
+    /// animal is unseen, so it also sleeps (no physics, no pose), which is what keeps a full world cheap.
+    /// </summary>
+    public static float DrawDistance(AnimalKind kind) => Math.Clamp(45f + kind.BoxSize.Z * 30f, 70f, 220f);
+
+    private static IReadOnlyDictionary<string, PoseMotion> MotionsFor(AnimalKind kind)
     {
-        var o = new SceneObject(name);
-        o.SetParent(parent, worldPositionStays: false);
-        o.Transform.LocalPosition = localPosition;
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
-        return o;
+        var motions = new Dictionary<string, PoseMotion>(ProceduralPoseRig.DefaultMotions, StringComparer.Ordinal);
+        var moving = kind.Flies ? PoseMotion.Flap : PoseMotion.Undulate;
+        motions["Run"] = moving;
+        motions["Swim"] = moving;
+        motions["Attack"] = kind.Flies ? PoseMotion.Flap : PoseMotion.Undulate;
+        if (kind.WaterOnly) motions["Idle"] = PoseMotion.Undulate;
+        return motions;
     }
 }

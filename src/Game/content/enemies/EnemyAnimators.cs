@@ -24,5 +24,5 @@ public static class EnemyAnimators
     }
 
     /// <summary>Bigger animals take slower strides.</summary>
-    private static float RunCycle(AnimalKind kind) => Math.Clamp(0.25f + kind.Length * 0.08f, 0.3f, 0.9f);
+    private static float RunCycle(AnimalKind kind) => Math.Clamp(0.25f + kind.BoxSize.Z * 0.08f, 0.3f, 0.9f);
 }

@@ -38,7 +38,7 @@ public static class EnemyTemplates
             b.Constraints = RigidbodyConstraints.FreezeRotation;
             b.Friction = 0.2f;
         });
-        var size = new Vector3(kind.Width, kind.Height, kind.Length);
+        var size = kind.BoxSize;
         root.AddComponent<BoxCollider>(c => { c.Size = size; c.Center = new Vector3(0, kind.Height * 0.5f, 0); });
 
         var model = new SceneObject("Model");
@@ -46,7 +46,6 @@ public static class EnemyTemplates
         model.Transform.LocalPosition = new Vector3(0, kind.NormalModelY, 0);
         var animator = model.AddComponent<Animator>(a => a.Controller = EnemyAnimators.Build(kind));
         AnimalModels.Build(model, kind);
-        model.AddComponent<ProceduralPose>(p => p.Animator = animator);
 
         var bar = root.AddComponent<FloatingBar>(f =>
         {
