@@ -12,6 +12,7 @@ public sealed class UiHarness : IDisposable
         Game = new TestGame();
         Ui = Game.Instance.GetSystem<UiSystem>();
         Ui.WindowSize = window ?? new Vector2(1280, 720);
+        TestActions.DeclareOn(Game.Instance);
         Canvas = UiBuilder.Canvas(Game.Instance);
         Frame();
     }
