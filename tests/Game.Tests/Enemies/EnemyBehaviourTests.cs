@@ -41,9 +41,10 @@ public class EnemyCombatTests
         hunt.RunUntil(() => wolf.State == Constants.EnemyState.kEnemyAttacking, 10, $"the wolf reaches the cat and bites ({wolf.State} at {wolf.Transform.Position}, v {wolf.Body!.Velocity}, dir {wolf.targetDir})");
         Assert.True(start > 20f);
 
-        int health = hunt.Cat.health;
+        var health = hunt.Game.uiController!.healthSlider!;
+        float before = health.CurrentValue;
         hunt.Run(EnemyAnimators.AttackSeconds * 0.5 * 4 + 0.05);
-        Assert.Equal(health - 4 * (AnimalKinds.Wolf.Damage / 2), hunt.Cat.health);
+        Assert.Equal(before - 4 * (AnimalKinds.Wolf.Damage / 2), health.CurrentValue);
     }
 
     [Fact]
