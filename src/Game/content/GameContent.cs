@@ -11,6 +11,7 @@ public static class GameContent
     public static void Register(GameInstance game)
     {
         WorldLayers.Define(game.Layers);
+        GameplayActions.Declare(game);
         game.Scenes.Register(SceneNames.Splash, FlowContent.BuildSplash);
         game.Scenes.Register(SceneNames.GamePlay, BuildGamePlay);
         game.Scenes.Register(SceneNames.Menu, BuildMenu);
@@ -21,8 +22,10 @@ public static class GameContent
     /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>
     private static void BuildGamePlay(Scene scene)
     {
-        WorldContent.Build(scene);
+        var world = WorldContent.Build(scene);
         var game = FlowContent.BuildGamePlay(scene);
+        EnemyPopulation.Configure(game);
+        WildlifePlacement.Build(world, scene.Instance);
         HudContent.BuildGamePlay(scene, game);
     }
 

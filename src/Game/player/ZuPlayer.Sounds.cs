@@ -142,6 +142,18 @@ public sealed partial class ZuPlayer
         if (runningSource.IsAlive()) runningSource.Volume = RunningVolumeFor(volume);
     }
 
-    private void RegisterForVolumeEvents() { } // the sound manager's volume event comes with the sound build
-    private void UnregisterVolumeEvents() { }
+    private SoundManager? _volumeSource;
+
+    private void RegisterForVolumeEvents()
+    {
+        if (Game?.soundManager is not { } sounds || !sounds.IsAlive()) return;
+        _volumeSource = sounds;
+        SoundVolumeEvents.Subscribe(sounds, HandleAdjustVolume);
+    }
+
+    private void UnregisterVolumeEvents()
+    {
+        if (_volumeSource is not null) SoundVolumeEvents.Unsubscribe(_volumeSource, HandleAdjustVolume);
+        _volumeSource = null;
+    }
 }

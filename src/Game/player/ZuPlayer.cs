@@ -113,7 +113,7 @@ public sealed partial class ZuPlayer : Component
     public bool isCub;
     public bool canLimitEnemyArea;
     public Enemy? eatingEnemy;
-    public object? eatingMushroom;
+    public Mushroom? eatingMushroom;
     public SceneObject? eatingObject;
     public Material? normalMat;
 
@@ -271,6 +271,7 @@ public sealed partial class ZuPlayer : Component
     public void SetEatingEnemyBeEaten(bool canBeEaten) { }
     public void PickedUpFood() { }
     public void DroppedFood() { }
-    public void EatComplete(bool isComplete, Enemy? enemy, object? mushroom) { }
+    public void PrepareToEat(Mushroom mushroom) { }
+    public void EatComplete(bool isComplete, Enemy? enemy, Mushroom? mushroom) { }
     public void EndEat() => isEating = false;
 }

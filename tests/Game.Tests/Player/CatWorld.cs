@@ -12,7 +12,7 @@ namespace TabbyRealm.Game.Tests.Player;
 /// </summary>
 public sealed class CatWorld : IDisposable
 {
-    private readonly GameFixture _fixture = new();
+    private readonly TestGame _fixture = new();
 
     public CatWorld()
     {

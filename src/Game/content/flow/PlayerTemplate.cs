@@ -3,6 +3,7 @@ using TabbyRealm.Platform;
 using TabbyRealm.Platform.Animation;
 using TabbyRealm.Platform.Audio;
 using TabbyRealm.Platform.Rendering;
+using TabbyRealm.Game.Content.Creatures;
 
 namespace TabbyRealm.Game.Content;
 
@@ -27,12 +28,8 @@ public static class PlayerTemplate
     public const float Drag = 1f;
 
     /// <summary>The cat's volume: a capsule lying along its length, its underside at the feet.</summary>
-    public const float BodyRadius = 0.45f;
-    public const float BodyLength = 2.1f;
-
-    /// <summary>Adult and child sizes of the model (the child is smaller and rounder in the kit's build).</summary>
-    public const float AdultSize = 1f;
-    public const float ChildSize = 0.62f;
+    public const float BodyRadius = 0.4f;
+    public const float BodyLength = 1.9f;
 
     public static void Register(GameInstance game) => game.Templates.Register(GameController.PlayerTemplatePath, Build);
 
@@ -60,16 +57,14 @@ public static class PlayerTemplate
             c.Center = new Vector3(0f, BodyRadius, 0.05f);
         });
 
-        var coats = CatCoats.All;
-        var adult = BuildModel(cat, "AdultModel", AdultSize, coats[0]);
-        var child = BuildModel(cat, "ChildModel", ChildSize, coats[0]);
+        var adult = BuildModel(cat, "AdultModel", CreatureKinds.Cat);
+        var child = BuildModel(cat, "ChildModel", CreatureKinds.Kitten);
         var switcher = cat.AddComponent<PlayerModelSwitcher>();
         switcher.adultModel = adult;
         switcher.childModel = child;
 
         var player = cat.AddComponent<ZuPlayer>();
         Tune(player);
-        player.coatMaterials = coats;
         cat.AddComponent<PlayerActions>();
         cat.AddComponent<OfflinePlayerController>();
 
@@ -99,7 +94,7 @@ public static class PlayerTemplate
         player.flyingModelYPos = 0f;
         player.deathModelYPos = 0f;
         // Swimming: the body rests on the water's surface and the model sinks to its shoulders.
-        player.swimmingYPos = -0.55f;
+        player.swimmingYPos = -0.45f;
         player.minYPos = WorldPlans.Default.WaterLevel - 0.5f;
         player.runningVolume = 0.2f;
         player.canSwim = true;
@@ -123,28 +118,28 @@ public static class PlayerTemplate
         player.fireClip = sounds.Hit;
     }
 
-    /// <summary>One model variant: the stand-in body with its animator, relay, details and a box for touches.</summary>
-    private static ModelDetails BuildModel(SceneObject cat, string name, float size, Material coat)
+    /// <summary>One model variant: the kit's creature with the cat's animator, the moment relay, its points and a box for touches.</summary>
+    private static ModelDetails BuildModel(SceneObject cat, string name, CreatureKind kind)
     {
-        var model = CatStandInModel.Build(name, size, coat);
-        model.SetParent(cat, worldPositionStays: false);
-        var animator = model.AddComponent<Animator>(a => a.Controller = PlayerAnimatorController.Build());
+        var creature = CreatureBuilder.Build(cat, kind, CatCoats.All[0], PlayerAnimatorController.Build(), name);
+        var model = creature.SceneObject;
         model.AddComponent<PlayerModel>();
+        model.AddComponent<CatCoatChanger>();
+        float size = kind.Body.Length / CreatureKinds.Cat.Body.Length;
         model.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(0.6f, 1.1f, 2.2f) * size;
-            b.Center = new Vector3(0f, 0.6f, 0.1f) * size;
+            b.Size = new Vector3(0.6f, 1f, 2f) * size;
+            b.Center = new Vector3(0f, 0.55f, 0.15f) * size;
             b.IsTrigger = true;
         });
         var details = model.AddComponent<ModelDetails>();
-        details.animator = animator;
-        var head = model.Transform.FindDeep("Head") ?? model.Transform;
-        details.faceTransform = Child(head.SceneObject, "Face", new Vector3(0f, 0f, 0.3f) * size).Transform;
-        details.pickupLocation = Child(head.SceneObject, "Mouth", new Vector3(0f, -0.15f, 0.45f) * size).Transform;
-        details.throwHandTransform = Child(model, "ThrowHand", new Vector3(0f, 0.9f, 1.5f) * size).Transform;
-        details.dropLocation = Child(model, "DropPoint", new Vector3(0f, 0.3f, 1.8f) * size).Transform;
-        details.effectHitTarget = Child(model, "EffectHitTarget", new Vector3(0f, 0.85f, 0f) * size).Transform;
-        details.modelRenderer = model.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
+        details.animator = model.GetComponent<Animator>();
+        details.faceTransform = creature.Part("Face");
+        details.pickupLocation = creature.Part("Mouth");
+        details.throwHandTransform = creature.Part("ThrowHand");
+        details.dropLocation = creature.Part("Drop");
+        details.effectHitTarget = creature.Part("HitTarget");
+        details.modelRenderer = creature.Renderers.ToArray();
         details.tatooMatIndex = 1;
         return details;
     }
