@@ -44,7 +44,7 @@ public sealed class ShortPressTests
         public void Detach(GameInstance game) { }
     }
 
-    /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
+    /// <summary>The child's half, run by the test above under Xvfb.</summary>
     [WindowChildFact(XvfbChild.OutVariable)]
     public void Child_taps_inside_one_frame()
     {
