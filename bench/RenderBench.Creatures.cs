@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using TabbyRealm.Game;
 using TabbyRealm.Game.Content;
 using TabbyRealm.Game.Content.Creatures;
 using TabbyRealm.Platform;
@@ -21,10 +22,11 @@ public sealed partial class RenderBench
         var (spot, eye, target) = CreatureScenes.Stage(world, distance: 20f, height: 7f);
         SceneObject herd;
         using (game.Activate()) herd = CreatureScenes.Herd(world, spot, 40);
-        foreach (var (quality, limit, shadows) in s_qualities)
+        foreach (var tier in QualityTiers.All)
         {
-            if (quality == "medium" || !string.IsNullOrEmpty(only) && !("herd_" + quality).Contains(only, StringComparison.Ordinal)) continue;
-            game.Quality.Apply(limit, shadows);
+            string quality = tier.Name;
+            if (tier == QualityTiers.Medium || !string.IsNullOrEmpty(only) && !("herd_" + quality).Contains(only, StringComparison.Ordinal)) continue;
+            game.Quality.Apply(tier);
             CreatureScenes.Look(world, eye, target);
             var medians = new[] { new List<double>(), new List<double>() };
             var cpu = new[] { new List<double>(), new List<double>() };
@@ -83,7 +85,7 @@ public sealed partial class RenderBench
     private static int ShootCreatures(GameInstance game, BuiltWorld world, DesktopWindow window, string dir)
     {
         Directory.CreateDirectory(dir);
-        game.Quality.Apply(0, 50f);
+        game.Quality.Apply(QualityTiers.High);
         WorldViewpoints.Apply(world, "home", hour: 10.5f);
         var scenes = new (string Name, float Distance, float Height, float Yaw, Action<Vector2, SceneObject> Fill)[]
         {

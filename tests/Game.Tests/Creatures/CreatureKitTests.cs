@@ -20,7 +20,7 @@ public sealed class CreatureKitTests
     [MemberData(nameof(KindNames))]
     public void Every_kind_builds_its_parts_as_bones_the_rig_finds_and_stands_on_the_ground(string name)
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         var kind = KindNamed(name);
         var model = CreatureBuilder.Build(new SceneObject("holder", game.Instance), kind);
         Assert.NotNull(model.Part(CreatureAnatomy.Body));
@@ -57,7 +57,7 @@ public sealed class CreatureKitTests
     [Fact]
     public void Models_of_one_kind_and_coat_share_meshes_and_material_so_they_draw_in_one_batch_per_part()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         var holder = new SceneObject("holder", game.Instance);
         var a = CreatureBuilder.Build(holder, CreatureKinds.Cat, CatCoats.Silver);
         var b = CreatureBuilder.Build(holder, CreatureKinds.Cat, CatCoats.Silver);
