@@ -16,6 +16,7 @@ public static class DesktopHost
         }
         using var window = new DesktopWindow(options);
         window.Attach(game);
+        game.Application.OpenUrl = url => DesktopBrowser.Open(url);
         while (!window.CloseRequested && !game.QuitRequested)
         {
             if (options.ScreenshotPath is { } shot && window.ElapsedSeconds >= options.ScreenshotAtSeconds)
