@@ -46,7 +46,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Where shadows start fading out, as a fraction of the shadow distance: late enough that the short
-    /// distance of the cheaper settings keeps full shadows around the cat, early enough not to end in a line.
+    /// distance of the cheaper settings keeps full shadows around the player, early enough not to end in a line.
     /// </summary>
     private const float ShadowFadeStartFraction = 0.85f;
 
