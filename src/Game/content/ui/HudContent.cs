@@ -18,7 +18,8 @@ public static class HudContent
         game.uiController = ui;
 
         HudDefaultLayer.Build(Layer(canvas, "DefaultUI"), ui, game);
-        HudGameControls.Build(Layer(canvas, "GameUI"), ui, game);
+        var clicks = canvas.SceneObject.AddComponent<GameplayClickHandler>();
+        HudGameControls.Build(Layer(canvas, "GameUI"), ui, game, clicks);
         ui.mapUIObj = Hidden(Layer(canvas, "MapUI").SceneObject);
         game.fullMiniMap = Hidden(Layer(canvas, "FullMap").SceneObject);
         ui.chatPanel = Layer(canvas, "ChatPanel").SceneObject;
