@@ -20,4 +20,6 @@ public sealed class SoundManager : Component
     public void PlayDrinkSound() { }
     public void StopDrinkSound() { }
     public void PlayButtonClickSound() { }
+    public void PlayAmbushSound() { }
+    public void PlayMushroomSound() { }
 }

@@ -17,6 +17,8 @@ public static class HudContent
         var ui = canvas.SceneObject.AddComponent<UIController>();
         game.uiController = ui;
 
+        // Floating bars first, so every other layer of the HUD draws over them.
+        UiBuilder.FloatingBarPanel(canvas);
         HudDefaultLayer.Build(Layer(canvas, "DefaultUI"), ui, game);
         var clicks = canvas.SceneObject.AddComponent<GameplayClickHandler>();
         HudGameControls.Build(Layer(canvas, "GameUI"), ui, game, clicks);
