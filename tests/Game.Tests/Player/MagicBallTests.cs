@@ -18,7 +18,7 @@ public sealed class MagicBallTests
     [Fact]
     public void A_thrown_ball_bursts_once_on_its_first_bounce_and_hurts_what_is_in_reach_three_quarters_of_a_second_later()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         Controller.Init(); // stamina points 1
         var ground = new SceneObject("ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
