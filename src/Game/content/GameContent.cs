@@ -17,6 +17,7 @@ public static class GameContent
         game.Scenes.Register(SceneNames.Menu, BuildMenu);
         PlayerTemplate.RegisterIfMissing(game);
         CatShowcase.ApplyFromEnvironment(game);
+        Effects.MagicBallTemplates.RegisterIfMissing(game);
     }
 
     /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>
