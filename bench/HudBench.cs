@@ -67,7 +67,7 @@ public sealed class HudBench : IBenchmark
         game.Scenes.LoadScene(SceneNames.Splash);
 
         var ui = new TimedUiLayer(new RaylibUiLayer());
-        var options = new DesktopOptions { VSync = false, Title = "hud bench" };
+        var options = new DesktopOptions { VSync = false, FrameRateCap = 0, Title = "hud bench" };
         // As the game's DesktopLayers, less the sound device (it has no part in the picture).
         options.Layers.Add(new RaylibInputLayer());
         options.Layers.Add(ui);

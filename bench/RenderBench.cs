@@ -34,7 +34,7 @@ public sealed class RenderBench : IBenchmark
         Console.WriteLine($"world_objects: {game.Objects.Count} objects");
         Console.WriteLine($"world_trees: {world.Trees} trees");
 
-        using var window = new DesktopWindow(new DesktopOptions { VSync = false, Title = "render bench" });
+        using var window = new DesktopWindow(new DesktopOptions { VSync = false, FrameRateCap = 0, Title = "render bench" });
         window.Attach(game);
         if (!window.Renderer.ShadersValid) { Console.Error.WriteLine("A shader failed to compile."); return 1; }
 

@@ -4,8 +4,9 @@ namespace TabbyRealm.Platform.Desktop;
 public static class DesktopHost
 {
     /// <summary>
-    /// Opens the window and runs frames until it closes or the game quits; returns the exit code
-    /// (0 on a clean exit or a saved screenshot, 1 when no window can open).
+    /// Opens the window and runs frames until it closes, the game quits or the options end the run; returns
+    /// the exit code (0 on a clean exit or a saved screenshot, 1 when no window can open or the screenshot
+    /// was not saved).
     /// </summary>
     public static int Run(GameInstance game, DesktopOptions options)
     {
@@ -18,13 +19,22 @@ public static class DesktopHost
         window.Attach(game);
         while (!window.CloseRequested && !game.QuitRequested)
         {
+            if (options.StopRequested?.Invoke() == true) break;
+            if (options.StopAfterSeconds is { } seconds && window.RealSeconds >= seconds) break;
             if (options.ScreenshotPath is { } shot && window.ElapsedSeconds >= options.ScreenshotAtSeconds)
             {
                 window.Frame(shot);
+                options.AfterFrame?.Invoke(window, 0);
+                if (window.CaptureProblem is { } failure)
+                {
+                    Console.Error.WriteLine($"the screenshot was not saved to '{shot}': {failure}");
+                    return 1;
+                }
                 Console.WriteLine($"screenshot: {Path.GetFullPath(shot)}");
                 return 0;
             }
-            window.Frame();
+            float delta = window.Frame();
+            options.AfterFrame?.Invoke(window, delta);
         }
         return 0;
     }

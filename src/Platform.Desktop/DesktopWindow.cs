@@ -29,11 +29,13 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // The loop keeps its own pace (see Pace), as raylib's waits spin part of every frame.
         Raylib.SetTargetFPS(0);
         // Escape is the game's back key; only closing the window ends the loop on its own.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
         _overlay.Visible = options.ShowFrameStats;
+        FrameRateCap = options.FrameRateCap ?? DisplayRefreshRate();
         Renderer = new SceneRenderer();
         _layers = options.Layers.OrderBy(l => l.Order).ToList();
     }
@@ -46,7 +48,23 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Real seconds of frames run so far (each clamped to <see cref="MaxFrameSeconds"/>).</summary>
     public double ElapsedSeconds { get; private set; }
 
+    /// <summary>Real seconds since the game was attached, stalls included.</summary>
+    public double RealSeconds => _game is null ? 0 : _clock.Elapsed.TotalSeconds - _attachedAt;
+
+    /// <summary>Frames per second the window keeps to (0: no cap).</summary>
+    public int FrameRateCap { get; set; }
+
+    /// <summary>Why the last capture did not save its file; null when it did (or none was asked).</summary>
+    public string? CaptureProblem { get; private set; }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>The refresh rate of the window's display, or 60 when the display does not say.</summary>
+    private static int DisplayRefreshRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is > 0 and <= 1000 ? rate : 60;
+    }
 
     /// <summary>Null when a window can open here; otherwise why not.</summary>
     public static string? DisplayProblem()
@@ -64,10 +82,23 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_game is not null) throw new InvalidOperationException("The window already shows a game.");
         _game = game;
+        using var _ = game.Activate();
         game.IsHeadless = false;
         game.Drawing += OnDrawing;
         foreach (var layer in _layers) layer.Attach(game);
         _lastTicks = _clock.Elapsed.TotalSeconds;
+        _attachedAt = _lastTicks;
+    }
+
+    private double _attachedAt;
+
+    /// <summary>Sleeps until the next frame is due, so a capped loop leaves the processor alone between frames.</summary>
+    private void Pace()
+    {
+        if (FrameRateCap <= 0) return;
+        double due = _lastTicks + 1.0 / FrameRateCap;
+        double wait = due - _clock.Elapsed.TotalSeconds;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
 
     /// <summary>Runs one frame of the game with the real time since the previous frame; returns that delta.</summary>
@@ -77,6 +108,9 @@ public sealed class DesktopWindow : IDisposable
     public float Frame(string? capturePath)
     {
         var game = _game ?? throw new InvalidOperationException("Attach a game first.");
+        Pace();
+        // The layers' hooks and the draw after a skipped draw point run inside the game, as its frame does.
+        using var _ = game.Activate();
         double now = _clock.Elapsed.TotalSeconds;
         float delta = (float)Math.Clamp(now - _lastTicks, 0, MaxFrameSeconds);
         _lastTicks = now;
@@ -86,6 +120,7 @@ public sealed class DesktopWindow : IDisposable
 
         foreach (var layer in _layers) layer.BeforeFrame(game);
         _capturePath = capturePath;
+        CaptureProblem = capturePath is null ? null : "the frame was not drawn";
         _drew = false;
         long start = Stopwatch.GetTimestamp();
         game.RunFrame(delta);
@@ -115,26 +150,46 @@ public sealed class DesktopWindow : IDisposable
         if (_capturePath is { } path)
         {
             Rlgl.DrawRenderBatchActive();
-            Capture(path);
+            CaptureProblem = Capture(path);
+            _capturePath = null;
         }
         Raylib.EndDrawing();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG (raylib's own screenshot drops the folder).</summary>
-    private static void Capture(string path)
+    /// <summary>
+    /// Saves what has been drawn so far this frame as a PNG (raylib's own screenshot drops the folder), through
+    /// a temporary file renamed into place; returns why it failed, or null.
+    /// </summary>
+    private static string? Capture(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, Path.GetFullPath(path));
-        Raylib.UnloadImage(image);
+        string full = Path.GetFullPath(path);
+        string temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Environment.ProcessId}.{Path.GetFileName(full)}");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var image = Raylib.LoadImageFromScreen();
+            bool exported = Raylib.ExportImage(image, temp);
+            Raylib.UnloadImage(image);
+            if (!exported || !File.Exists(temp) || new FileInfo(temp).Length == 0) return "the picture could not be encoded or written";
+            File.Move(temp, full, overwrite: true);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
     }
 
     public void Dispose()
     {
         if (_game is { } game)
         {
+            using var _ = game.Activate();
             foreach (var layer in _layers) layer.Detach(game);
             game.Drawing -= OnDrawing;
             game.IsHeadless = true;

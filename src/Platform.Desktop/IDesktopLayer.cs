@@ -4,7 +4,8 @@ namespace TabbyRealm.Platform.Desktop;
 
 /// <summary>
 /// A piece of the window backend (input, audio device, 3D drawing, UI drawing) that the desktop
-/// host calls at fixed points of each frame, in ascending <see cref="Order"/>.
+/// host calls at fixed points of each frame, in ascending <see cref="Order"/>. Every call runs inside
+/// the game (<see cref="GameInstance.Current"/> is the game passed in).
 /// </summary>
 public interface IDesktopLayer
 {

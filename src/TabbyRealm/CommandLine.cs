@@ -12,11 +12,13 @@ internal sealed record CommandLine
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
     public double? ScreenshotAt { get; init; }
+    public int? FrameRateCap { get; init; }
+    public double? DieAfterSeconds { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
         "usage: TabbyRealm [--headless] [--seconds N] [--report FILE.json] [--autoplay] [--data-dir DIR]\n" +
-        "                  [--screenshot FILE.png --at SECONDS]";
+        "                  [--screenshot FILE.png [--at SECONDS]] [--fps N] [--die-after SECONDS]";
 
     public static (CommandLine? Parsed, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -42,6 +44,15 @@ internal sealed record CommandLine
                     if (!TryPositive(Value(), out var at, allowZero: true)) return (null, "--at needs a number of seconds");
                     cl = cl with { ScreenshotAt = at };
                     break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > 1000)
+                        return (null, "--fps needs a whole number of frames per second (0 for no cap)");
+                    cl = cl with { FrameRateCap = fps };
+                    break;
+                case "--die-after":
+                    if (!TryPositive(Value(), out var die, allowZero: true)) return (null, "--die-after needs a number of seconds");
+                    cl = cl with { DieAfterSeconds = die };
+                    break;
                 case "--report":
                     if (Value() is not { } report) return (null, "--report needs a file name");
                     cl = cl with { ReportPath = report };
@@ -51,7 +62,8 @@ internal sealed record CommandLine
                     cl = cl with { DataDir = dir };
                     break;
                 case "--screenshot":
-                    if (Value() is not { } shot) return (null, "--screenshot needs a file name");
+                    if (Value() is not { } shot || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return (null, "--screenshot needs a file name ending in .png");
                     cl = cl with { ScreenshotPath = shot };
                     break;
                 default:
@@ -60,6 +72,7 @@ internal sealed record CommandLine
         }
         if (cl.ScreenshotAt is not null && cl.ScreenshotPath is null) return (null, "--at goes with --screenshot");
         if (cl.ScreenshotPath is not null && cl.Headless) return (null, "--screenshot needs the window (drop --headless)");
+        if (cl.FrameRateCap is not null && cl.Headless) return (null, "--fps is for the window (headless runs step 60 frames per game second)");
         return (cl, null);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using TabbyRealm.Game;
 using TabbyRealm.Game.Content;
 using TabbyRealm.Platform;
@@ -9,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var wall = Stopwatch.StartNew();
         var (cl, error) = CommandLine.Parse(args);
         if (cl is null)
         {
@@ -21,9 +23,18 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // A file the run cannot leave behind is refused now, not after the whole run.
+        if ((cl.ReportPath is { } report ? OutputFile.Problem("the report", report) : null
+             ?? (cl.ScreenshotPath is { } shot ? OutputFile.Problem("the screenshot", shot) : null)) is { } problem)
+        {
+            Console.Error.WriteLine($"TabbyRealm: {problem}");
+            return 2;
+        }
 
+        using var signals = new StopSignals();
         using var game = CreateGame(cl, headless: cl.Headless);
-        return cl.Headless ? RunHeadless(game, cl) : RunWindow(game, cl);
+        var run = new RunLoop(cl, game, signals, wall);
+        return cl.Headless ? run.Headless() : run.Window();
     }
 
     internal static GameInstance CreateGame(CommandLine cl, bool headless)
@@ -32,37 +43,9 @@ public static class Program
         var log = new GameLog("game");
         var game = new GameInstance("game", DataFolder.OpenStore(folder, log)) { IsHeadless = headless };
         using (game.Activate()) GameContent.Register(game);
-        if (cl.Autoplay)
-        {
-            // The bot starts the offline game from the menu by itself.
-            var flow = GameFlowOptions.Of(game);
-            flow.StartOfflineGameOnLoad = true;
-            // A still picture of a bot's game holds the first full view of the blinking starting message.
-            if (cl.ScreenshotPath is not null) flow.PauseOnMessageAfterSeconds = 1.2f;
-        }
+        // The bot starts the offline game from the menu by itself.
+        if (cl.Autoplay) GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
         game.Scenes.LoadScene(SceneNames.Splash);
         return game;
-    }
-
-    internal static int RunHeadless(GameInstance game, CommandLine cl)
-    {
-        var host = new HeadlessHost(game);
-        host.RunSeconds(cl.Seconds ?? 10);
-        var report = RunReport.From(host, cl.Autoplay, CatReport.Describe(game));
-        if (cl.ReportPath is not null) report.Write(cl.ReportPath);
-        Console.WriteLine($"frames: {report.Frames}, game seconds: {report.GameSeconds}, exceptions: {report.Exceptions}, " +
-                          $"median frame: {report.MedianFrameMs} ms, p99: {report.P99FrameMs} ms");
-        return 0;
-    }
-
-    private static int RunWindow(GameInstance game, CommandLine cl)
-    {
-        var options = new DesktopOptions
-        {
-            ScreenshotPath = cl.ScreenshotPath,
-            ScreenshotAtSeconds = cl.ScreenshotAt ?? 0,
-        };
-        DesktopLayers.AddTo(options);
-        return DesktopHost.Run(game, options);
     }
 }

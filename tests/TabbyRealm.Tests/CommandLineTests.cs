@@ -12,6 +12,11 @@ public sealed class CommandLineTests
     [InlineData("--report")]
     [InlineData("--at 3")]
     [InlineData("--headless --screenshot a.png --at 1")]
+    [InlineData("--screenshot a.jpg")]
+    [InlineData("--fps -1")]
+    [InlineData("--fps 2.5")]
+    [InlineData("--headless --fps 30")]
+    [InlineData("--die-after x")]
     public void Bad_options_are_refused_with_a_reason(string args)
     {
         var (parsed, error) = CommandLine.Parse(args.Split(' '));

@@ -11,6 +11,7 @@ public static class GameContent
     public static void Register(GameInstance game)
     {
         WorldLayers.Define(game.Layers);
+        GameplayActions.Declare(game);
         game.Scenes.Register(SceneNames.Splash, FlowContent.BuildSplash);
         game.Scenes.Register(SceneNames.GamePlay, BuildGamePlay);
         game.Scenes.Register(SceneNames.Menu, BuildMenu);

@@ -11,7 +11,7 @@ public static partial class Controller
     /// <summary>Boss flags: the current key, or (once) the earlier key among the old entries.</summary>
     private static bool ReadBossFlag(string key)
     {
-        var store = ZuPrefs.Store;
+        var store = Store();
         if (store.HasKey(key)) return store.GetInt(key) != 0;
         bool found = ZuPrefs.ContainsKey(key + key.GetOldHashCode());
         ZuPrefs.SetInt(key, found ? DefeatedMarker : 0);

@@ -35,7 +35,7 @@ public static partial class Controller
     private static bool ReadMigratedFlag(string prefix, int n)
     {
         var key = prefix + n;
-        var store = ZuPrefs.Store;
+        var store = Store();
         if (store.HasKey(key)) return store.GetInt(key) != 0;
         int value = ZuPrefs.GetInt(prefix + prefix.GetOldHashCode() + n + n);
         ZuPrefs.SetInt(key, value);

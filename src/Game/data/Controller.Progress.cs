@@ -51,14 +51,14 @@ public static partial class Controller
         return total < levelIncrementScore ? 1 : total / levelIncrementScore + 1;
     }
 
-    public static float GetMusicValue() => ZuPrefs.Store.GetFloat(MusicKey);
+    public static float GetMusicValue() => Store().GetFloat(MusicKey);
     public static void SetMusicValue(float value) => SetFloat(MusicKey, value);
-    public static float GetSFXValue() => ZuPrefs.Store.GetFloat(SfxKey);
+    public static float GetSFXValue() => Store().GetFloat(SfxKey);
     public static void SetSFXValue(float value) => SetFloat(SfxKey, value);
 
     private static void SetFloat(string key, float value)
     {
-        var store = ZuPrefs.Store;
+        var store = Store();
         store.SetFloat(key, value);
         store.Save();
     }

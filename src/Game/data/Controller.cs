@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TabbyRealm.Platform;
 
 namespace TabbyRealm.Game;
@@ -29,26 +30,32 @@ public static partial class Controller
     private const int RewardVideoValue = 500;
     private const int MaxUpgradeLevel = 10;
 
-    private static ControllerState State => InstanceState<ControllerState>.Get();
+    // A method rather than a property so that a call outside any instance is reported by its name.
+    private static ControllerState State([CallerMemberName] string call = "") =>
+        InstanceState<ControllerState>.Get($"{nameof(Controller)}.{call}");
 
-    public static bool isInitialized => State.IsInitialized;
+    /// <summary>The running instance's store, for the float keys that bypass <see cref="ZuPrefs"/>.</summary>
+    private static IKeyValueStore Store([CallerMemberName] string call = "") =>
+        GameInstance.RequireCurrent($"{nameof(Controller)}.{call}").Store;
+
+    public static bool isInitialized => State().IsInitialized;
 
     public static Constants.GameType gameType
     {
-        get => State.GameType;
-        set => State.GameType = value;
+        get => State().GameType;
+        set => State().GameType = value;
     }
 
     public static GameModeType gameModeType
     {
-        get => State.GameModeType;
-        set => State.GameModeType = value;
+        get => State().GameModeType;
+        set => State().GameModeType = value;
     }
 
     public static int cutSceneStoryNumber
     {
-        get => State.CutSceneStoryNumber;
-        set => State.CutSceneStoryNumber = value;
+        get => State().CutSceneStoryNumber;
+        set => State().CutSceneStoryNumber = value;
     }
 
     /// <summary>
@@ -57,7 +64,7 @@ public static partial class Controller
     /// </summary>
     public static void Init()
     {
-        var state = State;
+        var state = State();
         if (state.IsInitialized) return;
         state.IsInitialized = true;
 
@@ -92,7 +99,7 @@ public static partial class Controller
     /// <summary>The iOS major version, or -1 elsewhere (the rating link depends on it).</summary>
     public static float GetiOSVersion()
     {
-        if ((GameInstance.Current?.Platform ?? RuntimePlatform.Desktop) != RuntimePlatform.IPhone) return -1f;
+        if (GameInstance.RequireCurrent($"{nameof(Controller)}.{nameof(GetiOSVersion)}").Platform != RuntimePlatform.IPhone) return -1f;
         var text = System.Runtime.InteropServices.RuntimeInformation.OSDescription.Replace("iPhone OS ", "", StringComparison.Ordinal);
         // The whole major number: a single digit would read iOS 17 as 1.
         int digits = 0;

@@ -10,8 +10,9 @@ public sealed partial class ZuPrefs
     /// </summary>
     public static void UpgradePrefs(Action callback)
     {
-        var state = State;
-        if (!state.SharedInstance.IsAlive() && GameInstance.Current is { } game)
+        var state = State();
+        var game = GameInstance.RequireCurrent($"{nameof(ZuPrefs)}.{nameof(UpgradePrefs)}");
+        if (!state.SharedInstance.IsAlive())
         {
             var obj = new SceneObject("ZuPrefs", game);
             obj.AddComponent<ZuPrefs>();
@@ -19,13 +20,12 @@ public sealed partial class ZuPrefs
             state.SharedInstance = obj;
         }
 
-        var platform = GameInstance.Current?.Platform ?? RuntimePlatform.Desktop;
-        switch (platform)
+        switch (game.Platform)
         {
             case RuntimePlatform.Android:
                 state.Callback = callback;
                 // The native library answers through onFetchedKeys; without one the record starts fresh.
-                var bridge = GameInstance.Current?.GetState<NativePrefsBridgeSlot>().Bridge;
+                var bridge = game.GetState<NativePrefsBridgeSlot>().Bridge;
                 if (bridge is null) RunCallbackOnce();
                 else bridge.FetchAllKeys(onFetchedKeys);
                 break;
@@ -78,7 +78,7 @@ public sealed partial class ZuPrefs
 
     private static void RunCallbackOnce()
     {
-        var state = State;
+        var state = State();
         var callback = state.Callback;
         state.Callback = null;
         callback?.Invoke();
@@ -86,7 +86,7 @@ public sealed partial class ZuPrefs
 
     protected override void OnDestroy()
     {
-        var state = State;
+        var state = State();
         if (state.SharedInstance == SceneObject) state.SharedInstance = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using TabbyRealm.Platform;
 
 namespace TabbyRealm.Game;
@@ -10,55 +11,58 @@ namespace TabbyRealm.Game;
 /// </summary>
 public sealed partial class ZuPrefs : Component
 {
-    private static ZuPrefsState State => InstanceState<ZuPrefsState>.Get();
+    // Methods rather than properties so that a call outside any instance is reported by its name.
+    private static ZuPrefsState State([CallerMemberName] string call = "") =>
+        InstanceState<ZuPrefsState>.Get($"{nameof(ZuPrefs)}.{call}");
 
-    /// <summary>The store of the running instance, or the process's default store outside one.</summary>
-    internal static IKeyValueStore Store => GameInstance.Current?.Store ?? ProcessStore.Default;
+    /// <summary>The store of the running instance (outside any instance: an error naming the call).</summary>
+    private static IKeyValueStore Store([CallerMemberName] string call = "") =>
+        GameInstance.RequireCurrent($"{nameof(ZuPrefs)}.{call}").Store;
 
     /// <summary>Old stored entries (old key → old value text), in the order they arrived. Never null.</summary>
-    public static IReadOnlyDictionary<string, string> oldEntries => State.OldEntries;
+    public static IReadOnlyDictionary<string, string> oldEntries => State().OldEntries;
 
     /// <summary>The completion action of the migration step.</summary>
     public static Action? Callback
     {
-        get => State.Callback;
-        set => State.Callback = value;
+        get => State().Callback;
+        set => State().Callback = value;
     }
 
     /// <summary>The "ZuPrefs" object that lives across scene loads, while it exists.</summary>
-    public static SceneObject? sharedInstance => State.SharedInstance.IsAlive() ? State.SharedInstance : null;
+    public static SceneObject? sharedInstance => State() is var s && s.SharedInstance.IsAlive() ? s.SharedInstance : null;
 
-    internal static void ReplaceOldEntries(OrderedDictionary<string, string> entries) => State.OldEntries = entries;
+    internal static void ReplaceOldEntries(OrderedDictionary<string, string> entries) => State().OldEntries = entries;
 
     public static void SetInt(string key, int val)
     {
-        var store = Store;
+        var store = Store();
         store.SetInt(key, val);
         store.Save();
     }
 
     public static int GetInt(string key)
     {
-        var store = Store;
+        var store = Store();
         if (store.HasKey(key)) return store.GetInt(key);
         return ReadOldEntry(store, key);
     }
 
     public static void SetString(string key, string val)
     {
-        var store = Store;
+        var store = Store();
         store.SetString(key, val ?? "");
         store.Save();
     }
 
     /// <summary>The stored string, or the empty string; old entries are not consulted.</summary>
-    public static string GetString(string key) => Store.GetString(key);
+    public static string GetString(string key) => Store().GetString(key);
 
     /// <summary>True when some old entry's key contains the escaped key. The live store is not consulted.</summary>
     public static bool ContainsKey(string key)
     {
         var parsed = GetUnicodeParsedKey(key);
-        foreach (var oldKey in State.OldEntries.Keys)
+        foreach (var oldKey in State().OldEntries.Keys)
             if (oldKey.Contains(parsed, StringComparison.Ordinal)) return true;
         return false;
     }
@@ -74,7 +78,7 @@ public sealed partial class ZuPrefs : Component
         var parsed = GetUnicodeParsedKey(key);
         string? foundKey = null;
         string? foundValue = null;
-        foreach (var (oldKey, oldValue) in State.OldEntries)
+        foreach (var (oldKey, oldValue) in State().OldEntries)
         {
             if (!oldKey.Contains(parsed, StringComparison.Ordinal)) continue;
             foundKey = oldKey;

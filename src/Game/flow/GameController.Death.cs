@@ -78,7 +78,7 @@ public sealed partial class GameController
             main.SceneObject.SetParent(SceneObject.Parent);
             SetListenerEnabled(main, true);
         }
-        NetworkMatchMaker.LeaveRoom();
+        NetworkMatchMaker.SharedInstance()?.LeaveRoom();
         RestartPressed();
         AdsManager.ShowInterstitial();
     }

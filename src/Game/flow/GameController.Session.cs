@@ -55,7 +55,7 @@ public sealed partial class GameController
         isGameStarted = true;
         if (surpriseObjectController.IsAlive()) surpriseObjectController.Init();
         Hud?.SetupScoreText();
-        Hud?.SetupChatItems(ChatController.IsChatAvailable());
+        Hud?.SetupChatItems(ChatController.SharedController().IsChatAvailable());
         if (_catStartStepsPending) RunCatStartSteps();
     }
 

@@ -73,7 +73,8 @@ public sealed partial class GameController : Component
     public Constants.GameState state;
     public bool isGameStarted;
 
-    private static GameControllerSlot Slot => InstanceState<GameControllerSlot>.Get();
+    private static GameControllerSlot Slot =>
+        InstanceState<GameControllerSlot>.Get($"{nameof(GameController)}.{nameof(SharedController)}()");
 
     /// <summary>The gameplay scene's controller; null when there is none or it was destroyed.</summary>
     public static GameController? SharedController() => Slot.Shared.IsAlive() ? Slot.Shared : null;

@@ -26,7 +26,7 @@ public sealed class GameQuit : Component
     public void YesPressed()
     {
         Pause(false);
-        if (IsOnline) NetworkMatchMaker.LeaveRoom();
+        if (IsOnline) NetworkMatchMaker.SharedInstance()?.LeaveRoom();
         else AdsManager.ShowInterstitial();
         Instance.Scenes.ReloadScene();
     }

@@ -8,5 +8,5 @@ public sealed class GameServices
     public IRemoteConfiguration RemoteConfig { get; set; } = new LocalRemoteConfiguration();
     public IAdvertising Ads { get; set; } = new NoAdvertising();
 
-    public static GameServices Current => InstanceState<GameServices>.Get();
+    public static GameServices Current => InstanceState<GameServices>.Get($"{nameof(GameServices)}.{nameof(Current)}");
 }

@@ -9,6 +9,9 @@ public sealed class RenderStats
     public long ShadowTriangles { get; set; }
     public int Instances { get; set; }
 
+    /// <summary>Particle bits sent (they are counted among the instances too).</summary>
+    public int Particles { get; set; }
+
     /// <summary>Draw calls shaded with point lights (only those within a light's reach).</summary>
     public int PointLitDrawCalls { get; set; }
     public int RenderersDrawn { get; set; }
@@ -36,7 +39,7 @@ public sealed class RenderStats
 
     internal void Clear()
     {
-        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = Uploads = Released = 0;
+        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = Uploads = Released = Particles = 0;
         Triangles = ShadowTriangles = 0;
     }
 }

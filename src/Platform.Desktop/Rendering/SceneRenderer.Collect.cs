@@ -10,7 +10,7 @@ public sealed partial class SceneRenderer
     private readonly RenderSelection _casterSelection = new();
 
     /// <summary>Sorts this frame's renderers into the passes, skipping what the camera cannot see.</summary>
-    private void Collect(VisibilitySystem visibility, PCamera camera)
+    private void Collect(GameInstance game, VisibilitySystem visibility, PCamera camera)
     {
         _opaque.Clear();
         _overlays.Clear();
@@ -42,6 +42,7 @@ public sealed partial class SceneRenderer
                 if (materials[i] is { } overlay) _overlays.Add(new DrawItem(mesh, overlay, world, d2));
         }
 
+        CollectParticles(game, camera);
         Stats.RenderersDrawn = drawn;
         Stats.RenderersCulled = visibility.Renderers.Count - drawn;
 

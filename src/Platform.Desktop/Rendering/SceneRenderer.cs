@@ -46,7 +46,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Where shadows start fading out, as a fraction of the shadow distance: late enough that the short
-    /// distance of the cheaper settings keeps full shadows around the cat, early enough not to end in a line.
+    /// distance of the cheaper settings keeps full shadows around the player, early enough not to end in a line.
     /// </summary>
     private const float ShadowFadeStartFraction = 0.85f;
 
@@ -114,7 +114,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         int windowWidth = Math.Max(1, Raylib.GetScreenWidth()), windowHeight = Math.Max(1, Raylib.GetScreenHeight());
         var visibility = game.FindSystem<VisibilitySystem>();
-        var camera = visibility?.MainCamera;
+        var camera = visibility?.DrawnCamera;
         var sky = visibility?.Sky?.State ?? SkyState.Default;
         if (visibility is null || camera is null)
         {
@@ -152,7 +152,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         bool soft = shadows && sun!.Shadows == LightShadows.Soft && game.Quality.SoftShadows;
 
         long t0 = Stopwatch.GetTimestamp();
-        Collect(visibility, camera);
+        Collect(game, visibility, camera);
         _pointLights.Gather(visibility.Lights, camera.Frustum);
         long t1 = Stopwatch.GetTimestamp();
         Matrix4x4 lightVP = Matrix4x4.Identity;

@@ -3,7 +3,7 @@ namespace TabbyRealm.Platform.Animation;
 /// <summary>
 /// Describes an <see cref="AnimatorController"/> step by step:
 /// <code>
-/// new AnimatorControllerBuilder("Cat")
+/// new AnimatorControllerBuilder("Walker")
 ///     .Trigger("Attack")
 ///     .Looping("Idle", 2f)
 ///     .OneShot("Attack", 0.8f, next: "Idle", new AnimationEventMark("AttackComplete", 0.9f))

@@ -20,8 +20,6 @@ public sealed class AudioSystem : GameSystem
     private IAudioDevice _device = NullAudioDevice.Instance;
     private float _masterVolume = 1f;
 
-    /// <summary>After visibility, so listeners and sources have their final positions of the frame.</summary>
-    public override int Order => 200;
 
     /// <summary>Where voices go; null puts back the silent device. A device that throws is dropped for the silent one.</summary>
     [AllowNull]

@@ -6,9 +6,9 @@ public sealed partial class GameInstance
     public event Action? Drawing;
 
     /// <summary>
-    /// Runs one frame: starts, the due fixed steps (FixedUpdate, then physics), Update, timed calls,
-    /// sequences, animation-rate systems, LateUpdate, drawing, end-of-frame sequences, destruction,
-    /// and a requested scene load.
+    /// Runs one frame: the systems' frame start, starts, the due fixed steps (FixedUpdate, then physics),
+    /// Update, timed calls, sequences, animation-rate systems, LateUpdate, drawing, end-of-frame sequences,
+    /// destruction, and a requested scene load.
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
     {
@@ -18,6 +18,7 @@ public sealed partial class GameInstance
         {
             Scenes.ProcessPendingLoad();
             Clock.BeginFrame(realDeltaSeconds);
+            foreach (var s in _systemsSnapshot) Guard(s, static (sys, _) => sys.FrameStart(), 0f);
             Lifecycle.RunStarts();
 
             int steps = 0;

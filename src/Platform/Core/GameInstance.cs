@@ -33,6 +33,15 @@ public sealed partial class GameInstance : IDisposable
     /// <summary>The instance whose frame is running on this thread (or that was activated), if any.</summary>
     public static GameInstance? Current => t_current;
 
+    /// <summary>
+    /// The current instance, for a static entry point named <paramref name="call"/>; outside any
+    /// instance that is a fault of the caller, reported as such rather than served by some shared copy.
+    /// </summary>
+    public static GameInstance RequireCurrent(string call) =>
+        t_current ?? throw new InvalidOperationException(
+            $"{call} was called outside any game instance: call it during a frame, or inside " +
+            "using (instance.Activate()) { ... } (GameInstance.Activate()).");
+
     public string Name { get; }
     public GameLog Log { get; }
     public IKeyValueStore Store { get; set; }
@@ -91,13 +100,16 @@ public sealed partial class GameInstance : IDisposable
         var system = new T { Instance = this };
         _systems[typeof(T)] = system;
         _systemOrder.Add(system);
-        _systemOrder.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemOrder.Sort(SystemOrder.Compare);
         _systemsSnapshot = _systemOrder.ToArray();
         system.Initialize();
         return system;
     }
 
     public T? FindSystem<T>() where T : GameSystem => _systems.GetValueOrDefault(typeof(T)) as T;
+
+    /// <summary>The systems created so far, in running order (<see cref="SystemOrder"/>).</summary>
+    public IReadOnlyList<GameSystem> Systems => _systemOrder;
 
     /// <summary>Per-instance state of type T (the game's "static" records live here).</summary>
     public T GetState<T>() where T : class, new()

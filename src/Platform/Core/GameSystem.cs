@@ -3,16 +3,20 @@ namespace TabbyRealm.Platform;
 /// <summary>
 /// A per-instance service that runs at fixed points of the frame (physics, animation, audio,
 /// visibility, tweens). Components find theirs with <see cref="GameInstance.GetSystem{T}"/>.
+/// Within each phase the systems run in the order of <see cref="SystemOrder.Table"/>.
 /// </summary>
 public abstract class GameSystem
 {
     public GameInstance Instance { get; internal set; } = null!;
 
-    /// <summary>Lower runs first within a phase.</summary>
-    public virtual int Order => 0;
-
     /// <summary>Once, when the instance first asks for the system.</summary>
     protected internal virtual void Initialize() { }
+
+    /// <summary>
+    /// At the start of every frame, once the clock has advanced and before any Start or fixed step:
+    /// where outside events (network messages, queued input) enter the frame.
+    /// </summary>
+    protected internal virtual void FrameStart() { }
 
     /// <summary>After every component's FixedUpdate of a 0.02 s game step.</summary>
     protected internal virtual void FixedStep(float dt) { }

@@ -1,12 +1,12 @@
 namespace TabbyRealm.Platform;
 
 /// <summary>
-/// State that the game's static entry points keep per instance: the current instance's copy while
-/// one runs, else one process-wide copy (so plain tests can call them without an instance).
+/// State that the game's static entry points keep per instance. There is no process-wide copy: a
+/// call outside any instance throws, naming the entry point, so a forgotten activation cannot read
+/// or write some other game's state.
 /// </summary>
 public static class InstanceState<T> where T : class, new()
 {
-    private static readonly Lazy<T> s_processCopy = new(() => new T());
-
-    public static T Get() => GameInstance.Current?.GetState<T>() ?? s_processCopy.Value;
+    /// <summary>The current instance's copy; <paramref name="call"/> names the entry point for the error.</summary>
+    public static T Get(string call) => GameInstance.RequireCurrent(call).GetState<T>();
 }

@@ -19,8 +19,7 @@ public sealed partial class SceneObject
     /// <summary>Creates an object in the running instance's current scene.</summary>
     public SceneObject(string name = "SceneObject", GameInstance? instance = null)
     {
-        Instance = instance ?? GameInstance.Current
-            ?? throw new InvalidOperationException("A scene object needs a running game instance.");
+        Instance = instance ?? GameInstance.RequireCurrent("new SceneObject");
         Name = name;
         Id = Interlocked.Increment(ref s_nextId);
         Transform = new Transform(this);

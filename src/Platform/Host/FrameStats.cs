@@ -11,6 +11,17 @@ public sealed class FrameStats
 
     public void Add(double milliseconds) => _millis.Add(milliseconds);
 
+    /// <summary>The first frame's cost (a first frame builds what the scene needs), or 0 before any frame.</summary>
+    public double First => _millis.Count > 0 ? _millis[0] : 0;
+
+    /// <summary>The frames after the first, for figures of the steady run.</summary>
+    public FrameStats AfterFirst()
+    {
+        var rest = new FrameStats();
+        for (int i = 1; i < _millis.Count; i++) rest.Add(_millis[i]);
+        return rest;
+    }
+
     public double Median => Percentile(0.5);
     public double P99 => Percentile(0.99);
 

@@ -10,12 +10,16 @@ public sealed class HeadlessHost(GameInstance instance, float frameSeconds = 1f 
     public float FrameSeconds { get; } = frameSeconds;
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Called before each frame (a bot or a test feeds input here).</summary>
+    /// <summary>Called before each frame, inside the instance (a bot or a test feeds input here).</summary>
     public event Action<GameInstance>? BeforeFrame;
 
     public void RunFrame()
     {
-        BeforeFrame?.Invoke(Instance);
+        if (BeforeFrame is { } hook)
+        {
+            using var _ = Instance.Activate();
+            hook(Instance);
+        }
         Stats.Add(FrameStats.Measure(() => Instance.RunFrame(FrameSeconds)));
     }
 

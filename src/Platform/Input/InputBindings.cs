@@ -3,7 +3,8 @@ using System.Numerics;
 namespace TabbyRealm.Platform.Input;
 
 /// <summary>
-/// The named gameplay actions and the keys and pad buttons bound to them. The map lives in the
+/// The named actions and the keys and pad buttons bound to them. The platform declares its
+/// <see cref="StandardActions"/>; the game declares the rest with their defaults. The map lives in the
 /// instance's settings store (one string per action), so a player's changes survive restarts; a
 /// stored entry that no longer parses falls back to the defaults.
 /// </summary>
@@ -12,45 +13,41 @@ public sealed class InputBindings
     /// <summary>Prefix of the stored keys: "input.bind.Jump" holds "Key:Space,Pad:South".</summary>
     public const string StorePrefix = "input.bind.";
 
-    private static readonly Dictionary<string, InputBinding[]> s_defaults = new()
-    {
-        [InputActions.MoveUp] = [InputBinding.Of(KeyCode.W), InputBinding.Of(KeyCode.UpArrow), InputBinding.Of(GamepadButton.DPadUp)],
-        [InputActions.MoveDown] = [InputBinding.Of(KeyCode.S), InputBinding.Of(KeyCode.DownArrow), InputBinding.Of(GamepadButton.DPadDown)],
-        [InputActions.MoveLeft] = [InputBinding.Of(KeyCode.A), InputBinding.Of(KeyCode.LeftArrow), InputBinding.Of(GamepadButton.DPadLeft)],
-        [InputActions.MoveRight] = [InputBinding.Of(KeyCode.D), InputBinding.Of(KeyCode.RightArrow), InputBinding.Of(GamepadButton.DPadRight)],
-        [InputActions.Jump] = [InputBinding.Of(KeyCode.Space), InputBinding.Of(GamepadButton.South)],
-        [InputActions.Attack] = [InputBinding.Of(KeyCode.F), InputBinding.Of(GamepadButton.West)],
-        [InputActions.Eat] = [InputBinding.Of(KeyCode.E), InputBinding.Of(GamepadButton.North)],
-        [InputActions.Drink] = [InputBinding.Of(KeyCode.Q), InputBinding.Of(GamepadButton.East)],
-        [InputActions.Run] = [InputBinding.Of(KeyCode.LeftShift), InputBinding.Of(GamepadButton.LeftShoulder)],
-        [InputActions.Fly] = [InputBinding.Of(KeyCode.R), InputBinding.Of(GamepadButton.RightShoulder)],
-        [InputActions.CallFamily] = [InputBinding.Of(KeyCode.C), InputBinding.Of(GamepadButton.LeftTrigger)],
-        [InputActions.Magic1] = [InputBinding.Of(KeyCode.Alpha1)],
-        [InputActions.Magic2] = [InputBinding.Of(KeyCode.Alpha2)],
-        [InputActions.Magic3] = [InputBinding.Of(KeyCode.Alpha3)],
-        [InputActions.Magic4] = [InputBinding.Of(KeyCode.Alpha4)],
-        [InputActions.Map] = [InputBinding.Of(KeyCode.M), InputBinding.Of(GamepadButton.Select)],
-        [InputActions.Back] = [InputBinding.Of(KeyCode.Escape), InputBinding.Of(GamepadButton.Start)],
-        [InputActions.Chat] = [InputBinding.Of(KeyCode.T)],
-    };
-
     private readonly Func<IKeyValueStore> _store;
     private readonly InputState _state;
     private readonly Dictionary<string, InputBinding[]> _map = new();
+    private readonly Dictionary<string, InputBinding[]> _defaults = new();
+    private readonly List<string> _actions = new();
 
     public InputBindings(Func<IKeyValueStore> store, InputState state)
     {
         _store = store;
         _state = state;
+        Declare(StandardActions.Definitions);
     }
 
-    public IReadOnlyList<string> Actions => InputActions.All;
+    /// <summary>The declared actions, in the order they were first declared.</summary>
+    public IReadOnlyList<string> Actions => _actions;
+
+    /// <summary>
+    /// Declares actions and their defaults; declaring a known action again replaces its defaults. Stored
+    /// bindings are kept: they are looked up by the action's name.
+    /// </summary>
+    public void Declare(IEnumerable<InputAction> actions)
+    {
+        foreach (var a in actions)
+        {
+            if (!_defaults.ContainsKey(a.Name)) _actions.Add(a.Name);
+            _defaults[a.Name] = a.Defaults.Distinct().ToArray();
+            _map.Remove(a.Name);
+        }
+    }
 
     /// <summary>The controls bound to an action (empty for an unknown action).</summary>
     public IReadOnlyList<InputBinding> Get(string action)
     {
         if (_map.TryGetValue(action, out var b)) return b;
-        if (!s_defaults.TryGetValue(action, out var defaults)) return [];
+        if (!_defaults.TryGetValue(action, out var defaults)) return [];
         var stored = _store().GetString(StorePrefix + action, "");
         var parsed = Parse(stored);
         var result = stored.Length == 0 || parsed is null ? defaults : parsed;
@@ -58,16 +55,17 @@ public sealed class InputBindings
         return result;
     }
 
-    public static IReadOnlyList<InputBinding> Defaults(string action) => s_defaults.GetValueOrDefault(action) ?? [];
+    /// <summary>The controls an action has until the player changes them (empty for an unknown action).</summary>
+    public IReadOnlyList<InputBinding> Defaults(string action) => _defaults.GetValueOrDefault(action) ?? [];
 
     /// <summary>Binds <paramref name="binding"/> to <paramref name="action"/> in place of the controls of
     /// the same kind (keys or pad buttons); any other action loses that control, so one press never
     /// means two things. Returns the action that lost it, or null.</summary>
     public string? Rebind(string action, InputBinding binding)
     {
-        if (!s_defaults.ContainsKey(action)) throw new ArgumentException($"Unknown action '{action}'.", nameof(action));
+        if (!_defaults.ContainsKey(action)) throw new ArgumentException($"Unknown action '{action}'.", nameof(action));
         string? loser = null;
-        foreach (var other in InputActions.All)
+        foreach (var other in _actions)
         {
             if (other == action) continue;
             var list = Get(other);
@@ -85,13 +83,13 @@ public sealed class InputBindings
     /// <summary>Replaces the whole list of an action.</summary>
     public void Set(string action, IEnumerable<InputBinding> bindings)
     {
-        if (!s_defaults.ContainsKey(action)) throw new ArgumentException($"Unknown action '{action}'.", nameof(action));
+        if (!_defaults.ContainsKey(action)) throw new ArgumentException($"Unknown action '{action}'.", nameof(action));
         Store(action, bindings.Distinct().ToArray());
     }
 
     public void ResetToDefaults()
     {
-        foreach (var action in InputActions.All) _store().DeleteKey(StorePrefix + action);
+        foreach (var action in _actions) _store().DeleteKey(StorePrefix + action);
         _map.Clear();
     }
 
@@ -110,12 +108,12 @@ public sealed class InputBindings
         return key != default ? key.Label : list.Count > 0 ? list[0].Label : "";
     }
 
-    /// <summary>The move keys as a stick: x right, y up, each −1, 0 or 1, diagonals normalised.</summary>
+    /// <summary>The four move directions as a stick: x right, y up, each −1, 0 or 1, diagonals normalised.</summary>
     public Vector2 MoveVector()
     {
         var v = new Vector2(
-            (IsHeld(InputActions.MoveRight) ? 1f : 0f) - (IsHeld(InputActions.MoveLeft) ? 1f : 0f),
-            (IsHeld(InputActions.MoveUp) ? 1f : 0f) - (IsHeld(InputActions.MoveDown) ? 1f : 0f));
+            (IsHeld(StandardActions.MoveRight) ? 1f : 0f) - (IsHeld(StandardActions.MoveLeft) ? 1f : 0f),
+            (IsHeld(StandardActions.MoveUp) ? 1f : 0f) - (IsHeld(StandardActions.MoveDown) ? 1f : 0f));
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
     }
 

@@ -12,11 +12,9 @@ public sealed class InputSystem : GameSystem
 
     public InputBindings Bindings => _bindings ??= new InputBindings(() => Instance.Store, State);
 
-    /// <summary>Last, so every other system's end-of-frame still sees this frame's edges.</summary>
-    public override int Order => 10_000;
 
     protected internal override void EndOfFrame() => State.EndFrame();
 
-    /// <summary>The running instance's input system, or null outside any instance.</summary>
-    public static InputSystem? Current => GameInstance.Current?.GetSystem<InputSystem>();
+    /// <summary>The running instance's input system (outside any instance: an error).</summary>
+    public static InputSystem Current => GameInstance.RequireCurrent("InputSystem.Current").GetSystem<InputSystem>();
 }

@@ -10,9 +10,7 @@ public static class Physics
 {
     public const int AllLayers = PhysicsSystem.AllLayers;
 
-    private static PhysicsSystem System =>
-        (GameInstance.Current ?? throw new InvalidOperationException("Physics queries need a running game instance."))
-        .GetSystem<PhysicsSystem>();
+    private static PhysicsSystem System => GameInstance.RequireCurrent("Physics").GetSystem<PhysicsSystem>();
 
     /// <inheritdoc cref="PhysicsSystem.Raycast"/>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

@@ -86,6 +86,7 @@ public sealed partial class PhysicsSystem
     internal void RemoveBody(Rigidbody rb)
     {
         if (rb.Body is not { } b) return;
+        ForgetShown(rb);
         foreach (var c in _colliders)
         {
             if (c.Owner != rb) continue;
@@ -128,7 +129,11 @@ public sealed partial class PhysicsSystem
                 c.Owner = owner;
                 MarkDirty(c);
             }
-            foreach (var rb in _bodies) rb.Depth = Depth(rb.SceneObject);
+            foreach (var rb in _bodies)
+            {
+                rb.Depth = Depth(rb.SceneObject);
+                rb.UnderAnotherBody = UnderBody(rb);
+            }
             // Parents first, so a child body's written pose is not moved again by its parent's.
             _bodies.Sort(static (x, y) => x.Depth.CompareTo(y.Depth));
         }

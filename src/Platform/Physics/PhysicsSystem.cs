@@ -19,8 +19,6 @@ public sealed partial class PhysicsSystem : GameSystem
     internal ContactTracker Contacts { get; private set; } = null!;
     internal World World => _world;
 
-    public override int Order => -100;
-
     /// <summary>World gravity (default 9.81 downward).</summary>
     public Vector3 Gravity
     {
@@ -62,11 +60,13 @@ public sealed partial class PhysicsSystem : GameSystem
         SyncStructure();
         SyncStaticPoses();
         PrepareBodies(dt);
+        NoteStepStart();
         foreach (var t in _terrains) t.StepDt = dt;
         Contacts.BeginStep();
         // One thread: the engine's default pool would take most cores and spin them for a small gain.
         _world.Step(dt, multiThread: false);
         WriteBackBodies();
+        NoteStepEnd();
         GatherTouches();
         Contacts.EndStep();
         StepCount++;
@@ -74,8 +74,15 @@ public sealed partial class PhysicsSystem : GameSystem
         LastStepMilliseconds = _watch.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Exits of colliders removed since the last step reach their partners even while the clock is paused.</summary>
-    protected internal override void EndOfFrame() => Contacts.Deliver();
+    /// <summary>
+    /// The exact poses go back on the transforms; exits of colliders removed since the last step reach their
+    /// partners even while the clock is paused.
+    /// </summary>
+    protected internal override void EndOfFrame()
+    {
+        PutBackExactPoses();
+        Contacts.Deliver();
+    }
 
     protected internal override void Shutdown()
     {

@@ -25,14 +25,14 @@ public sealed class Camera : Component
     /// <summary>Whether what this camera sees counts as visible (false for the mini-map and full-map cameras).</summary>
     public bool CountsForVisibility { get; set; } = true;
 
-    /// <summary>Cameras draw in ascending depth; the window draws the main camera.</summary>
+    /// <summary>The window shows the enabled camera of highest depth (<see cref="VisibilitySystem.DrawnCamera"/>).</summary>
     public float Depth { get; set; }
 
     /// <summary>
     /// The main camera of the running instance: the first active camera tagged "MainCamera", else the first
     /// active camera that counts for visibility; null when there is none.
     /// </summary>
-    public static Camera? Main => GameInstance.Current?.FindSystem<VisibilitySystem>()?.MainCamera;
+    public static Camera? Main => GameInstance.RequireCurrent("Camera.Main").FindSystem<VisibilitySystem>()?.MainCamera;
 
     /// <summary>World to camera space (left-handed: +z ahead).</summary>
     public Matrix4x4 ViewMatrix

@@ -4,7 +4,7 @@ namespace TabbyRealm.Platform.Rendering;
 
 /// <summary>
 /// How a surface looks: a colour multiplied with its main texture and its vertex colours, a second
-/// texture blended on top by its alpha (a tattoo decal), a glow that ignores lighting, and an offset
+/// texture blended on top by its alpha (a decal), a glow that ignores lighting, and an offset
 /// and scale for the main texture's uvs (scrolling water and lava). Materials are shared by reference:
 /// change a copy from <see cref="Clone"/> to alter one renderer only.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class Material
     /// </summary>
     public bool MainTextureIsDetail { get; set; }
 
-    /// <summary>Drawn over the main texture where its alpha is high (the tattoo slot).</summary>
+    /// <summary>Drawn over the main texture where its alpha is high (a decal slot).</summary>
     public TextureData? DecalTexture { get; set; }
 
     /// <summary>Light the surface gives off whatever the sun does (lava, fire); black for none.</summary>

@@ -4,7 +4,7 @@ namespace TabbyRealm.Platform.Rendering;
 
 /// <summary>
 /// Draws a mesh with its materials at its object's transform. Slot 0 is the surface; slot 1 and later
-/// are drawn over it (the tattoo slot), so every renderer has at least <see cref="MinSlots"/> slots.
+/// are drawn over it (overlays such as decals), so every renderer has at least <see cref="MinSlots"/> slots.
 /// Visibility is decided by the <see cref="VisibilitySystem"/> from the gameplay cameras, and components
 /// on the same object that implement <see cref="IVisibilityHandler"/> hear when it changes.
 /// </summary>

@@ -10,21 +10,6 @@ public static class ProceduralTextures
 {
     public const int DefaultSize = 128;
 
-    /// <summary>A cat's coat: a base colour, a pattern in a second colour, and fine hair streaks.</summary>
-    public static TextureData Fur(int seed, FurPattern pattern, Rgba baseColor, Rgba patternColor, int size = DefaultSize) =>
-        TextureData.Generate($"Fur_{pattern}_{seed}", size, size, (u, v) =>
-        {
-            float hair = Noise.Tiled(u * 64, v * 8, 64, seed) * 0.25f + 0.875f;
-            float mark = pattern switch
-            {
-                FurPattern.Tabby => Stripe(u * 6 + Noise.TiledFbm(u * 4, v * 4, 4, seed + 1, 3) * 1.6f, 0.42f),
-                FurPattern.Spotted => Noise.Cellular(u * 6, v * 6, 6, seed + 2) < 0.28f ? 1f : 0f,
-                FurPattern.Patched => Noise.TiledFbm(u * 3, v * 3, 3, seed + 3, 3) > 0.55f ? 1f : 0f,
-                _ => 0f,
-            };
-            return Rgba.Lerp(baseColor, patternColor, mark).Scaled(hair);
-        });
-
     /// <summary>Vertical bark grooves with knots.</summary>
     public static TextureData Bark(int seed, Rgba color, int size = DefaultSize) =>
         TextureData.Generate($"Bark_{seed}", size, size, (u, v) =>
@@ -78,7 +63,7 @@ public static class ProceduralTextures
         TextureData.Generate($"Speckle_{seed}", size, size, (u, v) =>
             color.Scaled(1f - contrast / 2 + Noise.TiledFbm(u * 8, v * 8, 8, seed, 4) * contrast));
 
-    /// <summary>A see-through decal: a symmetric motif in one colour over clear pixels (tattoos).</summary>
+    /// <summary>A see-through decal: a symmetric motif in one colour over clear pixels.</summary>
     public static TextureData Decal(int seed, Rgba color, int size = DefaultSize) =>
         TextureData.Generate($"Decal_{seed}", size, size, (u, v) =>
         {
@@ -91,8 +76,8 @@ public static class ProceduralTextures
             return ink ? color : Rgba.Transparent;
         });
 
-    /// <summary>A soft-cornered stripe profile: 1 on the stripe, 0 between stripes.</summary>
-    private static float Stripe(float x, float width)
+    /// <summary>A stripe profile for pattern generators: 1 on the stripe (the first <paramref name="width"/> of each unit), 0 between stripes.</summary>
+    public static float Stripe(float x, float width)
     {
         float f = x - MathF.Floor(x);
         return f < width ? 1f : 0f;

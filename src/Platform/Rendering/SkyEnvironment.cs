@@ -47,7 +47,7 @@ public sealed class SkyEnvironment : Component
     public SkyState State => Evaluate(_hour, FogDensity);
 
     /// <summary>The scene's sky, if one is active.</summary>
-    public static SkyEnvironment? Current => GameInstance.Current?.FindSystem<VisibilitySystem>()?.Sky;
+    public static SkyEnvironment? Current => GameInstance.RequireCurrent("SkyEnvironment.Current").FindSystem<VisibilitySystem>()?.Sky;
 
     /// <summary>The lighting at <paramref name="hour"/>; pure, so tests and the renderer agree.</summary>
     public static SkyState Evaluate(float hour, float fogDensity)

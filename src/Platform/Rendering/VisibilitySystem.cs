@@ -24,8 +24,6 @@ public sealed partial class VisibilitySystem : GameSystem
     private readonly List<MeshRenderer> _hidden = new();
     private int _stamp;
 
-    /// <summary>After the game's own late systems, so moves made in LateUpdate count this frame.</summary>
-    public override int Order => 100;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -41,6 +39,26 @@ public sealed partial class VisibilitySystem : GameSystem
             foreach (var c in _cameras) if (c.CompareTag(Camera.MainCameraTag)) return c;
             foreach (var c in _cameras) if (c.CountsForVisibility) return c;
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The camera the window shows: the enabled camera of highest <see cref="Camera.Depth"/>, the main camera
+    /// among equals, so a pick-up shot or a cut-scene camera takes the screen while it is on.
+    /// </summary>
+    public Camera? DrawnCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in _cameras)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (best is null || c.Depth > best.Depth ||
+                    (c.Depth == best.Depth && c.CompareTag(Camera.MainCameraTag) && !best.CompareTag(Camera.MainCameraTag)))
+                    best = c;
+            }
+            return best;
         }
     }
 

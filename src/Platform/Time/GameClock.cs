@@ -37,6 +37,12 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// How far game time has run into the next fixed step: 0 just after a step, towards 1 as the next one
+    /// comes due. Shown poses blend the last two steps by it.
+    /// </summary>
+    public float FixedStepFraction => (float)Math.Clamp(_fixedAccumulator / FixedDeltaTime, 0.0, 1.0);
+
     /// <summary>True while the instance is inside a fixed step (physics-rate code).</summary>
     public bool InFixedStep { get; internal set; }
 

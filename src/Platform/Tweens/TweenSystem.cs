@@ -44,10 +44,6 @@ public sealed class TweenSystem : GameSystem
 
     internal void RemoveMover(WaypointPathMover mover) => _movers.Remove(mover);
 
-    /// <summary>Tween callbacks often show widgets; the widget system must exist before this one's
-    /// phase runs, because the instance's system list must not grow while a phase walks it.</summary>
-    protected internal override void Initialize() => Instance.GetSystem<Ui.UiSystem>();
-
     protected internal override void AfterUpdate(float dt)
     {
         float real = Instance.Clock.UnscaledDeltaTime;

@@ -19,7 +19,7 @@ public sealed class UiButton : UiSelectable
     public event Action? Pressed;
     public event Action? Released;
 
-    /// <summary>The key-binding action that also pushes this button (see <see cref="Input.InputActions"/>).</summary>
+    /// <summary>The key-binding action that also pushes this button (declared on <see cref="Input.InputBindings"/>).</summary>
     public string? HotkeyAction { get; set; }
 
     /// <summary>Shows the hotkey's key in a corner badge.</summary>

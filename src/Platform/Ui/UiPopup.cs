@@ -48,6 +48,6 @@ public sealed class UiPopup : UiElement
 
     protected internal override void Tick(UiFrame frame)
     {
-        if (CloseOnBack && !frame.TextFocus && frame.Bindings.WentDown(InputActions.Back)) Hide();
+        if (CloseOnBack && !frame.TextFocus && frame.Bindings.WentDown(StandardActions.Back)) Hide();
     }
 }

@@ -21,8 +21,6 @@ public sealed partial class UiSystem : GameSystem
     private UiPaintContext? _paint;
     private readonly List<UiCanvas> _painting = new();
 
-    /// <summary>Before the tweens, so a tween started by a click begins in the same frame.</summary>
-    public override int Order => -100;
 
     /// <summary>The window's size in pixels; the window backend sets it every frame.</summary>
     public Vector2 WindowSize { get; set; } = new(1280f, 720f);
@@ -145,14 +143,6 @@ public sealed partial class UiSystem : GameSystem
     internal void RemoveMarker(MiniMapMarker m) => _markers.Remove(m);
     internal void AddBar(FloatingBar b) { if (!_bars.Contains(b)) _bars.Add(b); }
     internal void RemoveBar(FloatingBar b) => _bars.Remove(b);
-
-    /// <summary>Creates the systems the widgets lean on now: an instance's system list must not grow
-    /// while a frame phase walks it, and widgets are often made from inside a phase (a tween's callback).</summary>
-    protected internal override void Initialize()
-    {
-        Instance.GetSystem<InputSystem>();
-        Instance.GetSystem<Tweens.TweenSystem>();
-    }
 
     protected internal override void AfterUpdate(float dt)
     {

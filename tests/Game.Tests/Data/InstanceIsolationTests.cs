@@ -30,4 +30,48 @@ public sealed class InstanceIsolationTests
         Assert.Equal(260, b.Store.GetInt("Sqwedas"));
         Assert.Null(GameInstance.Current);
     }
+
+    [Fact]
+    public void The_game_mode_set_from_a_host_hook_is_the_running_games()
+    {
+        using var a = new GameInstance("a", new MemoryKeyValueStore());
+        using var b = new GameInstance("b", new MemoryKeyValueStore());
+        var host = new HeadlessHost(a);
+        host.BeforeFrame += _ => Controller.gameModeType = GameModeType.kOnline;
+        GameModeType during = GameModeType.kOffline;
+        new SceneObject("probe", a).AddComponent<ModeProbe>(p => p.Seen = m => during = m);
+        host.RunFrame();
+        Assert.Equal(GameModeType.kOnline, during);
+        using (b.Activate()) Assert.Equal(GameModeType.kOffline, Controller.gameModeType);
+    }
+
+    private sealed class ModeProbe : Component
+    {
+        public Action<GameModeType> Seen { get; set; } = _ => { };
+        protected override void Update() => Seen(Controller.gameModeType);
+    }
+
+    public static TheoryData<string, Action> EntryPoints => new()
+    {
+        { "Controller.gameModeType", () => _ = Controller.gameModeType },
+        { "Controller.cutSceneStoryNumber", () => Controller.cutSceneStoryNumber = 2 },
+        { "Controller.Init", Controller.Init },
+        { "Controller.GetMusicValue", () => Controller.GetMusicValue() },
+        { "ZuPrefs.GetInt", () => ZuPrefs.GetInt("Sqwedas") },
+        { "ZuPrefs.SetString", () => ZuPrefs.SetString("name", "Tom") },
+        { "ZuPrefs.oldEntries", () => _ = ZuPrefs.oldEntries },
+        { "ZuPrefs.UpgradePrefs", () => ZuPrefs.UpgradePrefs(() => { }) },
+        { "GameController.SharedController()", () => GameController.SharedController() },
+        { "GameServices.Current", () => _ = GameServices.Current },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryPoints))]
+    public void A_static_entry_point_outside_any_instance_throws_naming_the_call(string call, Action use)
+    {
+        Assert.Null(GameInstance.Current);
+        var error = Assert.Throws<InvalidOperationException>(use);
+        Assert.StartsWith(call + " was called outside any game instance", error.Message);
+        Assert.Contains("GameInstance.Activate()", error.Message);
+    }
 }

@@ -5,13 +5,20 @@ namespace TabbyRealm.Platform.Tests.Input;
 public sealed class InputBindingTests
 {
     [Fact]
-    public void Every_gameplay_action_has_a_default_control()
+    public void The_standard_actions_come_with_every_instance_and_a_game_adds_its_own()
     {
         using var game = new TestGame();
         var bindings = game.Instance.GetSystem<InputSystem>().Bindings;
-        Assert.All(InputActions.All, a => Assert.NotEmpty(bindings.Get(a)));
-        var keys = InputActions.All.SelectMany(a => bindings.Get(a).Select(b => (a, b))).GroupBy(x => x.b).Where(g => g.Count() > 1);
-        Assert.Empty(keys); // no control means two things
+        Assert.Equal(StandardActions.Definitions.Select(a => a.Name), bindings.Actions);
+        Assert.All(bindings.Actions, a => Assert.NotEmpty(bindings.Get(a)));
+        Assert.Empty(bindings.Get(TestActions.Jump)); // not declared yet
+        Assert.Throws<ArgumentException>(() => bindings.Rebind(TestActions.Jump, InputBinding.Of(KeyCode.J)));
+        TestActions.DeclareOn(game.Instance);
+        Assert.Equal(InputBinding.Of(KeyCode.Space), bindings.Get(TestActions.Jump)[0]);
+        // Declaring again with other defaults replaces them.
+        bindings.Declare([new InputAction(StandardActions.Back, InputBinding.Of(KeyCode.Backspace))]);
+        Assert.Equal([InputBinding.Of(KeyCode.Backspace)], bindings.Get(StandardActions.Back));
+        Assert.Equal(StandardActions.Definitions.Count + TestActions.Definitions.Length, bindings.Actions.Count);
     }
 
     [Fact]
@@ -20,17 +27,17 @@ public sealed class InputBindingTests
         var store = new MemoryKeyValueStore();
         using (var game = new TestGame(new ForwardingStore(store)))
         {
-            var bindings = game.Instance.GetSystem<InputSystem>().Bindings;
-            var loser = bindings.Rebind(InputActions.Jump, InputBinding.Of(KeyCode.F));
-            Assert.Equal(InputActions.Attack, loser);
+            var bindings = TestActions.DeclareOn(game.Instance);
+            var loser = bindings.Rebind(TestActions.Jump, InputBinding.Of(KeyCode.F));
+            Assert.Equal(TestActions.Attack, loser);
         }
         using var again = new TestGame(new ForwardingStore(store));
-        var b = again.Instance.GetSystem<InputSystem>().Bindings;
-        Assert.Equal(InputBinding.Of(KeyCode.F), b.Get(InputActions.Jump)[0]);
-        Assert.Contains(InputBinding.Of(GamepadButton.South), b.Get(InputActions.Jump)); // the pad button stays
-        Assert.DoesNotContain(InputBinding.Of(KeyCode.F), b.Get(InputActions.Attack));
+        var b = TestActions.DeclareOn(again.Instance);
+        Assert.Equal(InputBinding.Of(KeyCode.F), b.Get(TestActions.Jump)[0]);
+        Assert.Contains(InputBinding.Of(GamepadButton.South), b.Get(TestActions.Jump)); // the pad button stays
+        Assert.DoesNotContain(InputBinding.Of(KeyCode.F), b.Get(TestActions.Attack));
         b.ResetToDefaults();
-        Assert.Equal(InputBindings.Defaults(InputActions.Jump), b.Get(InputActions.Jump));
+        Assert.Equal(b.Defaults(TestActions.Jump), b.Get(TestActions.Jump));
     }
 
     [Theory]
@@ -40,9 +47,9 @@ public sealed class InputBindingTests
     public void A_stored_map_that_does_not_parse_falls_back_to_the_defaults(string stored)
     {
         using var game = new TestGame();
-        game.Instance.Store.SetString(InputBindings.StorePrefix + InputActions.Map, stored);
-        var bindings = game.Instance.GetSystem<InputSystem>().Bindings;
-        Assert.Equal(InputBindings.Defaults(InputActions.Map), bindings.Get(InputActions.Map));
+        game.Instance.Store.SetString(InputBindings.StorePrefix + TestActions.Map, stored);
+        var bindings = TestActions.DeclareOn(game.Instance);
+        Assert.Equal(bindings.Defaults(TestActions.Map), bindings.Get(TestActions.Map));
     }
 
     [Fact]
@@ -50,9 +57,10 @@ public sealed class InputBindingTests
     {
         using var game = new TestGame();
         var input = game.Instance.GetSystem<InputSystem>();
+        TestActions.DeclareOn(game.Instance);
         input.State.SetGamepadButton(GamepadButton.South, true);
-        Assert.True(input.Bindings.WentDown(InputActions.Jump));
-        Assert.True(input.Bindings.IsHeld(InputActions.Jump));
+        Assert.True(input.Bindings.WentDown(TestActions.Jump));
+        Assert.True(input.Bindings.IsHeld(TestActions.Jump));
         input.State.SetKey(KeyCode.D, true);
         input.State.SetKey(KeyCode.W, true);
         Assert.Equal(1f, input.Bindings.MoveVector().Length(), 4);

@@ -34,7 +34,6 @@ public sealed class SkyAndTextureTests
     }
 
     [Theory]
-    [InlineData("fur")]
     [InlineData("bark")]
     [InlineData("grass")]
     [InlineData("rock")]
@@ -44,7 +43,6 @@ public sealed class SkyAndTextureTests
     {
         TextureData Make(int seed) => kind switch
         {
-            "fur" => ProceduralTextures.Fur(seed, FurPattern.Tabby, Rgba.FromHex(0xC08040), Rgba.FromHex(0x603010), 32),
             "bark" => ProceduralTextures.Bark(seed, Rgba.FromHex(0x6B4A32), 32),
             "grass" => ProceduralTextures.Grass(seed, Rgba.FromHex(0x80C040), Rgba.FromHex(0x306020), 32),
             "rock" => ProceduralTextures.Rock(seed, Rgba.FromHex(0x888888), 32),
@@ -70,7 +68,7 @@ public sealed class SkyAndTextureTests
     }
 
     [Fact]
-    public void A_tattoo_decal_is_see_through_around_its_motif()
+    public void A_decal_is_see_through_around_its_motif()
     {
         var decal = ProceduralTextures.Decal(2, Rgba.Black, 64);
         Assert.True(decal.HasAlpha);

@@ -242,7 +242,7 @@ public sealed class VisibilityTests
     }
 
     [Fact]
-    public void Renderers_always_offer_the_tattoo_slot()
+    public void Renderers_always_offer_an_overlay_slot()
     {
         using var game = new TestGame();
         var (renderer, _) = AddProp(game, Vector3.Zero);
@@ -250,8 +250,8 @@ public sealed class VisibilityTests
         renderer.Materials = [new Material("only one")];
         Assert.Equal(MeshRenderer.MinSlots, renderer.Materials.Length);
         Assert.Null(renderer.Materials[1]);
-        var tattoo = new Material("tattoo") { MainTexture = ProceduralTextures.Decal(1, Rgba.Black) };
-        renderer.Materials[1] = tattoo;
-        Assert.Same(tattoo, renderer.Materials[1]);
+        var overlay = new Material("overlay") { MainTexture = ProceduralTextures.Decal(1, Rgba.Black) };
+        renderer.Materials[1] = overlay;
+        Assert.Same(overlay, renderer.Materials[1]);
     }
 }

@@ -9,7 +9,7 @@ public sealed class ButtonTests
     private static (UiHarness, UiButton, List<string>) Build()
     {
         var ui = new UiHarness();
-        var b = UiBuilder.Button(ui.Canvas, "eat", "Eat", InputActions.Eat);
+        var b = UiBuilder.Button(ui.Canvas, "eat", "Eat", TestActions.Eat);
         b.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(120, 120));
         var log = new List<string>();
         b.Pressed += () => log.Add("pressed");
@@ -90,7 +90,7 @@ public sealed class ButtonTests
         var (ui, b, _) = Build();
         using var __ = ui;
         Assert.Equal("E", b.KeyHint);
-        ui.Game.Instance.GetSystem<InputSystem>().Bindings.Rebind(InputActions.Eat, InputBinding.Of(KeyCode.G));
+        ui.Game.Instance.GetSystem<InputSystem>().Bindings.Rebind(TestActions.Eat, InputBinding.Of(KeyCode.G));
         ui.Frame();
         Assert.Equal("G", b.KeyHint);
     }

@@ -97,7 +97,7 @@ public sealed class InputFieldTests
     {
         var (ui, _) = Focused(10);
         using var __ = ui;
-        var jump = UiBuilder.Button(ui.Canvas, "jump", "Jump", InputActions.Jump);
+        var jump = UiBuilder.Button(ui.Canvas, "jump", "Jump", TestActions.Jump);
         jump.Rect.Place(UiAnchor.BottomRight, new Vector2(-20, 20), new Vector2(90, 90));
         int pressed = 0;
         jump.Pressed += () => pressed++;

@@ -13,6 +13,7 @@ public sealed class UiHarness : IDisposable
         Ui = Game.Instance.GetSystem<UiSystem>();
         Ui.WindowSize = window ?? new Vector2(1280, 720);
         Input = Game.Instance.GetSystem<InputSystem>().State;
+        TestActions.DeclareOn(Game.Instance);
         Canvas = UiBuilder.Canvas(Game.Instance);
         Frame();
     }

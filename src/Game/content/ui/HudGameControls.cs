@@ -16,6 +16,7 @@ internal static class HudGameControls
     {
         // Hidden while the start menu shows; the menu's buttons bring them in.
         Hidden(layer.SceneObject);
+        GameplayActions.Declare(layer.Instance);
         game.gameUI = layer.SceneObject;
         ui.gameUIObj = layer.SceneObject;
 
@@ -26,12 +27,12 @@ internal static class HudGameControls
         ui.gameMenuStaminaSlider = Fill(layer, HudNames.StaminaBar, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(320f, 16f),
             new UiColor(240, 220, 90), 1f);
 
-        var drink = Hold(layer, HudNames.DrinkButton, "Drink", new Vector2(-40f, 150f), InputActions.Drink);
+        var drink = Hold(layer, HudNames.DrinkButton, "Drink", new Vector2(-40f, 150f), GameplayActions.Drink);
         drink.Pressed += ui.DrinkButtonPressed;
         drink.Released += ui.DrinkButtonReleased;
         ui.drinkButton = drink.SceneObject;
 
-        var eat = Hold(layer, HudNames.EatButton, "Eat", new Vector2(-150f, 150f), InputActions.Eat);
+        var eat = Hold(layer, HudNames.EatButton, "Eat", new Vector2(-150f, 150f), GameplayActions.Eat);
         eat.Pressed += ui.EatButtonPressed;
         eat.Released += ui.EatButtonReleased;
         ui.eatButton = eat.SceneObject;
@@ -40,12 +41,12 @@ internal static class HudGameControls
 
         ui.pickUpButton = Press(layer, HudNames.PickUpButton, "Pick up", new Vector2(-260f, 150f), null, ui.PickUpPressed);
         ui.dropButton = Press(layer, HudNames.DropButton, "Drop", new Vector2(-260f, 150f), null, ui.DropDownPressed);
-        ui.callButton = Press(layer, HudNames.CallButton, "Call", new Vector2(-40f, 260f), InputActions.CallFamily, game.AskForHelp);
+        ui.callButton = Press(layer, HudNames.CallButton, "Call", new Vector2(-40f, 260f), GameplayActions.CallFamily, game.AskForHelp);
 
-        ui.invincibilityButton = Magic(layer, HudNames.InvincibilityButton, "Shield", 0, InputActions.Magic1, game, ui.InvincibilityPressed);
-        ui.iceBallButton = Magic(layer, HudNames.IceBallButton, "Ice", 1, InputActions.Magic2, game, ui.IceBallPressed);
-        ui.fireballButton = Magic(layer, HudNames.FireballButton, "Fire", 2, InputActions.Magic3, game, ui.FireballPressed);
-        ui.lighteningButton = Magic(layer, HudNames.LighteningButton, "Bolt", 3, InputActions.Magic4, game, ui.LighteningPressed);
+        ui.invincibilityButton = Magic(layer, HudNames.InvincibilityButton, "Shield", 0, GameplayActions.Magic1, game, ui.InvincibilityPressed);
+        ui.iceBallButton = Magic(layer, HudNames.IceBallButton, "Ice", 1, GameplayActions.Magic2, game, ui.IceBallPressed);
+        ui.fireballButton = Magic(layer, HudNames.FireballButton, "Fire", 2, GameplayActions.Magic3, game, ui.FireballPressed);
+        ui.lighteningButton = Magic(layer, HudNames.LighteningButton, "Bolt", 3, GameplayActions.Magic4, game, ui.LighteningPressed);
 
         Button(layer, "MenuButton", "Menu", UiAnchor.TopRight, new Vector2(-270f, -20f), new Vector2(90f, 44f)).Clicked += game.MenuPressed;
     }

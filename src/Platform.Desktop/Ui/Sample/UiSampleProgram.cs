@@ -21,7 +21,7 @@ public static class UiSampleProgram
         var written = new List<string>();
         var game = new GameInstance("ui-sample") { Log = { WriteToConsole = false } };
         var screen = UiSampleScreen.Build(game);
-        var options = new DesktopOptions { Width = sizes[0].Width, Height = sizes[0].Height, VSync = false, Title = "Tabby Realm — interface sample" };
+        var options = new DesktopOptions { Width = sizes[0].Width, Height = sizes[0].Height, VSync = false, FrameRateCap = 0, Title = "Tabby Realm — interface sample" };
         options.Layers.Add(new RaylibInputLayer());
         options.Layers.Add(new RaylibUiLayer());
         using (var window = new DesktopWindow(options))

@@ -13,7 +13,24 @@ namespace TabbyRealm.Platform.Desktop.Ui.Sample;
 /// </summary>
 public sealed class UiSampleScreen
 {
-    private static readonly string[] MagicActions = [InputActions.Magic1, InputActions.Magic2, InputActions.Magic3, InputActions.Magic4];
+    /// <summary>The sample's own hotkeys, so its buttons show key hints as a game's would.</summary>
+    private static readonly InputAction[] SampleActions =
+    [
+        new("sample.big", InputBinding.Of(KeyCode.F)),
+        new("sample.1", InputBinding.Of(KeyCode.Space)),
+        new("sample.2", InputBinding.Of(KeyCode.E)),
+        new("sample.3", InputBinding.Of(KeyCode.Q)),
+        new("sample.4", InputBinding.Of(KeyCode.LeftShift)),
+        new("sample.5", InputBinding.Of(KeyCode.R)),
+        new("sample.6", InputBinding.Of(KeyCode.C)),
+        new("sample.bar1", InputBinding.Of(KeyCode.Alpha1)),
+        new("sample.bar2", InputBinding.Of(KeyCode.Alpha2)),
+        new("sample.bar3", InputBinding.Of(KeyCode.Alpha3)),
+        new("sample.bar4", InputBinding.Of(KeyCode.Alpha4)),
+        new("sample.send", InputBinding.Of(KeyCode.T)),
+    ];
+
+    private static readonly string[] BarActions = ["sample.bar1", "sample.bar2", "sample.bar3", "sample.bar4"];
     private static readonly UiColor Health = new(214, 64, 58);
     private static readonly UiColor Water = new(64, 150, 230);
     private static readonly UiColor Hunger = new(236, 150, 50);
@@ -35,6 +52,7 @@ public sealed class UiSampleScreen
 
     private void BuildAll()
     {
+        Game.GetSystem<InputSystem>().Bindings.Declare(SampleActions);
         Canvas = UiBuilder.Canvas(Game, "SampleCanvas");
         UiBuilder.FloatingBarPanel(Canvas);
         BuildWorld();
@@ -213,7 +231,7 @@ public sealed class UiSampleScreen
         var field = UiBuilder.InputField(Canvas, "chatInput", "Say something…", 80);
         field.Rect.Place(UiAnchor.TopLeft, new Vector2(124, -332), new Vector2(226, 34));
         field.FontSize = 15f;
-        var send = UiBuilder.Button(Canvas, "sendButton", "Send", InputActions.Chat, 15f);
+        var send = UiBuilder.Button(Canvas, "sendButton", "Send", "sample.send", 15f);
         send.Rect.Place(UiAnchor.TopLeft, new Vector2(356, -332), new Vector2(68, 34));
         send.CornerRadius = 6f;
     }
@@ -277,13 +295,13 @@ public sealed class UiSampleScreen
 
         var actions = new (string Label, string Action, Vector2 At, float Size, UiColor Color)[]
         {
-            ("ATTACK", InputActions.Attack, new Vector2(-40, 40), 110, new UiColor(196, 60, 52, 235)),
-            ("JUMP", InputActions.Jump, new Vector2(-164, 30), 80, new UiColor(52, 64, 84, 235)),
-            ("EAT", InputActions.Eat, new Vector2(-60, 164), 80, new UiColor(70, 140, 70, 235)),
-            ("DRINK", InputActions.Drink, new Vector2(-256, 30), 80, new UiColor(50, 110, 180, 235)),
-            ("RUN", InputActions.Run, new Vector2(-164, 124), 80, new UiColor(52, 64, 84, 235)),
-            ("FLY", InputActions.Fly, new Vector2(-60, 258), 70, new UiColor(120, 90, 170, 235)),
-            ("CALL", InputActions.CallFamily, new Vector2(-256, 124), 80, new UiColor(52, 64, 84, 235)),
+            ("ATTACK", "sample.big", new Vector2(-40, 40), 110, new UiColor(196, 60, 52, 235)),
+            ("JUMP", "sample.1", new Vector2(-164, 30), 80, new UiColor(52, 64, 84, 235)),
+            ("EAT", "sample.2", new Vector2(-60, 164), 80, new UiColor(70, 140, 70, 235)),
+            ("DRINK", "sample.3", new Vector2(-256, 30), 80, new UiColor(50, 110, 180, 235)),
+            ("RUN", "sample.4", new Vector2(-164, 124), 80, new UiColor(52, 64, 84, 235)),
+            ("FLY", "sample.5", new Vector2(-60, 258), 70, new UiColor(120, 90, 170, 235)),
+            ("CALL", "sample.6", new Vector2(-256, 124), 80, new UiColor(52, 64, 84, 235)),
         };
         foreach (var (label, action, at, size, color) in actions)
         {
@@ -297,7 +315,7 @@ public sealed class UiSampleScreen
         UiColor[] magicColors = [new(240, 210, 90, 235), new(120, 200, 240, 235), new(240, 110, 50, 235), new(170, 140, 255, 235)];
         for (int i = 0; i < magic.Length; i++)
         {
-            var b = UiBuilder.Button(Canvas, "magic" + i, magic[i], MagicActions[i], 13f);
+            var b = UiBuilder.Button(Canvas, "magic" + i, magic[i], BarActions[i], 13f);
             b.Rect.Place(UiAnchor.Bottom, new Vector2(-180 + i * 120, 20), new Vector2(110, 44));
             b.Color = magicColors[i].Shade(-0.45f);
             b.BorderColor = magicColors[i];
