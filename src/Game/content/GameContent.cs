@@ -16,9 +16,6 @@ public static class GameContent
         game.Scenes.Register(SceneNames.GamePlay, BuildGamePlay);
         game.Scenes.Register(SceneNames.Menu, BuildMenu);
         PlayerTemplate.RegisterIfMissing(game);
-        // The sounds take a moment to make: start them now, off the logic thread, so they are ready by the time they play.
-        EffectSounds.Request();
-        MusicLibrary.Request();
     }
 
     /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>

@@ -14,7 +14,7 @@ public static partial class EffectSounds
     /// <summary>Starts making the clips if nothing has yet; returns at once.</summary>
     public static Task<EffectSet> Request() => s_effects.Request();
 
-    /// <summary>The clips if they are ready; never blocks.</summary>
+    /// <summary>The clips if they were requested and are ready; never blocks.</summary>
     public static bool TryGet(out EffectSet effects) => s_effects.TryGet(out effects);
 
     /// <summary>Every role's clip, by the name of the manager's field that holds it (waits for them).</summary>

@@ -10,7 +10,7 @@ public static class MusicLibrary
     /// <summary>Starts rendering if nothing has yet; returns at once.</summary>
     public static Task<MusicSet> Request() => s_music.Request();
 
-    /// <summary>The music if it is ready; never blocks.</summary>
+    /// <summary>The music if it was requested and is ready; never blocks.</summary>
     public static bool TryGet(out MusicSet music) => s_music.TryGet(out music);
 
     /// <summary>Waits for every track (tools and tests that want the clips now).</summary>

@@ -12,11 +12,10 @@ public sealed class Prepared<T>(Func<Task<T>> start) where T : class
     /// <summary>Starts the work if nothing has yet; returns at once.</summary>
     public Task<T> Request() => _task.Value;
 
-    /// <summary>The result if it is ready; never blocks.</summary>
+    /// <summary>The result if it was requested and is ready; never blocks and starts nothing.</summary>
     public bool TryGet(out T value)
     {
-        var task = Request();
-        value = task.IsCompletedSuccessfully ? task.Result : null!;
+        value = _task.IsValueCreated && _task.Value.IsCompletedSuccessfully ? _task.Value.Result : null!;
         return value is not null;
     }
 

@@ -3,13 +3,15 @@ using TabbyRealm.Platform;
 namespace TabbyRealm.Game.Content;
 
 /// <summary>
-/// Waits, a frame at a time and never blocking, for the effect clips and the music being made on
-/// worker threads, hands each to the manager as it is ready, and goes once both arrived.
+/// Has the effect clips and the music made on worker threads, starting once the scene's first frame
+/// is over (so the work never delays it), then waits a frame at a time, never blocking, hands each to
+/// the manager as it is ready, and goes once both arrived.
 /// </summary>
 public sealed class SoundLoader : Component
 {
     public SoundManager? manager;
     public bool effectsPending;
+    private bool _requested;
 
     protected override void Update()
     {
@@ -18,6 +20,14 @@ public sealed class SoundLoader : Component
             Destroy(this);
             return;
         }
+        if (!_requested)
+        {
+            _requested = true;
+            return;
+        }
+        // The menu theme and the effects are wanted first; the other tracks follow on their own tasks.
+        EffectSounds.Request();
+        MusicLibrary.Request();
         if (effectsPending && EffectSounds.TryGet(out var effects))
         {
             SoundContent.GiveEffects(manager, effects);
