@@ -10,7 +10,7 @@ namespace TabbyRealm.Bench;
 /// from above, at each quality level. Needs a display; without one it re-runs itself under xvfb-run.
 /// With TABBY_RENDER_SHOTS=DIR it saves screenshots of every viewpoint at day and dusk at each quality.
 /// </summary>
-public sealed class RenderBench : IBenchmark
+public sealed partial class RenderBench : IBenchmark
 {
     private const int WarmupFrames = 40;
     private static readonly int MeasuredFrames = int.TryParse(Environment.GetEnvironmentVariable("TABBY_BENCH_FRAMES"), out int n) && n > 0 ? n : 150;
@@ -40,10 +40,14 @@ public sealed class RenderBench : IBenchmark
 
         var shots = Environment.GetEnvironmentVariable("TABBY_RENDER_SHOTS");
         if (!string.IsNullOrEmpty(shots)) return Shoot(game, world, window, shots);
+        // TABBY_CREATURE_SHOTS=DIR saves the creature kit's line-ups and a herd instead of measuring.
+        var creatureShots = Environment.GetEnvironmentVariable("TABBY_CREATURE_SHOTS");
+        if (!string.IsNullOrEmpty(creatureShots)) return ShootCreatures(game, world, window, creatureShots);
 
         foreach (var view in (ReadOnlySpan<string>)["forestview", "overview"])
             foreach (var (quality, limit, shadows) in s_qualities)
                 Measure(game, world, window, view, quality, limit, shadows);
+        MeasureHerd(game, world, window);
 
         // TABBY_BENCH_SCALES=1,0.75,0.5 also compares every view and quality at those render scales.
         var scales = RenderScales();
@@ -105,14 +109,18 @@ public sealed class RenderBench : IBenchmark
     }
 
     private static void Measure(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, int limit, float shadows,
+        float? renderScale = null) =>
+        MeasureAt(game, window, $"{view}_{quality}", limit, shadows, () => WorldViewpoints.Apply(world, view, hour: 10f), renderScale);
+
+    private static void MeasureAt(GameInstance game, DesktopWindow window, string key, int limit, float shadows, Action placeCamera,
         float? renderScale = null)
     {
         // TABBY_BENCH_ONLY=forestview_low measures only the rows whose names contain it, for profiling one case.
         var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
-        if (!string.IsNullOrEmpty(only) && !$"{view}_{quality}".Contains(only, StringComparison.Ordinal)) return;
+        if (!string.IsNullOrEmpty(only) && !key.Contains(only, StringComparison.Ordinal)) return;
         game.Quality.Apply(limit, shadows);
         if (renderScale is { } scale) game.Quality.RenderScale = scale;
-        WorldViewpoints.Apply(world, view, hour: 10f);
+        placeCamera();
         for (int i = 0; i < WarmupFrames; i++) window.Frame();
         var frames = new FrameStats();
         var draws = new FrameStats();
@@ -144,7 +152,6 @@ public sealed class RenderBench : IBenchmark
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         process.Refresh();
         double processCpu = (process.TotalProcessorTime - processCpuStart).TotalMilliseconds / MeasuredFrames;
-        string key = $"{view}_{quality}";
         Console.WriteLine($"{key}_fps: {MeasuredFrames / seconds:0.0} fps");
         Console.WriteLine($"{key}_frame_median: {frames.Median:0.00} ms");
         Console.WriteLine($"{key}_frame_p99: {frames.P99:0.00} ms");

@@ -7,7 +7,9 @@ public enum PoseMotion
     Still,
     /// <summary>Slow body rise and tail sway (idle).</summary>
     Breathe,
+    /// <summary>Diagonal pairs step together; knees fold as a foot swings forward.</summary>
     Walk,
+    /// <summary>A gallop: front and back pairs reach together, the back flexes.</summary>
     Run,
     /// <summary>Quick, short leg strokes with the head raised.</summary>
     Swim,
@@ -15,6 +17,8 @@ public enum PoseMotion
     Leap,
     /// <summary>Body pitches forward and back once per pass, front legs reach.</summary>
     Lunge,
+    /// <summary>Head darts forward and the jaw snaps shut twice (a bite).</summary>
+    Bite,
     /// <summary>Head lowered (eating, drinking).</summary>
     HeadDown,
     /// <summary>Head raised high (howling, calling).</summary>
@@ -25,4 +29,10 @@ public enum PoseMotion
     Sit,
     /// <summary>Rolls onto its side over the first part of the pass and stays there (dead, tired).</summary>
     LieDown,
+    /// <summary>Wings beat up and down twice per pass, legs tucked.</summary>
+    Flap,
+    /// <summary>Wings held out with a slow sway, legs stretched back.</summary>
+    Glide,
+    /// <summary>A side-to-side wave running from the body down the tail (fish, a swimming serpent).</summary>
+    Undulate,
 }

@@ -3,6 +3,7 @@ namespace TabbyRealm.Platform.Animation;
 /// <summary>
 /// Which child objects of a model are its bones and which motion each animator state shows. Immutable,
 /// so one rig serves every model of a kind; <see cref="Default"/> knows the game's common state names.
+/// A bone whose name is empty, or which the model lacks, is left out.
 /// </summary>
 public sealed record ProceduralPoseRig
 {
@@ -15,7 +16,7 @@ public sealed record ProceduralPoseRig
         ["InAir"] = PoseMotion.Leap,
         ["Jump"] = PoseMotion.Leap,
         ["JumpAndPlay"] = PoseMotion.Leap,
-        ["Attack"] = PoseMotion.Lunge,
+        ["Attack"] = PoseMotion.Bite,
         ["Attack2"] = PoseMotion.Lunge,
         ["BreathFire"] = PoseMotion.Lunge,
         ["BlowPetals"] = PoseMotion.Lunge,
@@ -26,6 +27,8 @@ public sealed record ProceduralPoseRig
         ["Sit"] = PoseMotion.Sit,
         ["Tired"] = PoseMotion.LieDown,
         ["Dead"] = PoseMotion.LieDown,
+        ["Fly"] = PoseMotion.Flap,
+        ["Glide"] = PoseMotion.Glide,
     };
 
     public static readonly ProceduralPoseRig Default = new();
@@ -37,6 +40,16 @@ public sealed record ProceduralPoseRig
     public string FrontRightLeg { get; init; } = "LegFrontRight";
     public string BackLeftLeg { get; init; } = "LegBackLeft";
     public string BackRightLeg { get; init; } = "LegBackRight";
+    public string Neck { get; init; } = "Neck";
+    public string Jaw { get; init; } = "Jaw";
+    public string TailMid { get; init; } = "TailMid";
+    public string TailTip { get; init; } = "TailTip";
+    public string FrontLeftLowerLeg { get; init; } = "LegFrontLeftLower";
+    public string FrontRightLowerLeg { get; init; } = "LegFrontRightLower";
+    public string BackLeftLowerLeg { get; init; } = "LegBackLeftLower";
+    public string BackRightLowerLeg { get; init; } = "LegBackRightLower";
+    public string LeftWing { get; init; } = "WingLeft";
+    public string RightWing { get; init; } = "WingRight";
 
     /// <summary>Motion by state name; states not listed show <see cref="Fallback"/>.</summary>
     public IReadOnlyDictionary<string, PoseMotion> Motions { get; init; } = DefaultMotions;
@@ -46,8 +59,28 @@ public sealed record ProceduralPoseRig
     /// <summary>Scales every swing (0.5 for a stiff wooden figure, 1.2 for a lively cub).</summary>
     public float Amplitude { get; init; } = 1f;
 
+    /// <summary>
+    /// Ground covered by one walking stride (units). When above 0, walking legs cycle as fast as the model moves
+    /// over the ground, so its feet do not slide; at 0 they follow the animator's clock.
+    /// </summary>
+    public float WalkStride { get; init; }
+
+    /// <summary>Ground covered by one galloping stride (units); 0 follows the animator's clock.</summary>
+    public float RunStride { get; init; }
+
+    /// <summary>The slowest a stride cycles when the model barely moves (passes per second), so a push against a wall still steps.</summary>
+    public float MinStrideRate { get; init; } = 0.4f;
+
     public PoseMotion MotionFor(string stateName) =>
         Motions.TryGetValue(stateName, out var motion) ? motion : Fallback;
+
+    /// <summary>The ground one pass of <paramref name="motion"/> covers, or 0 when it follows the animator's clock.</summary>
+    public float StrideFor(PoseMotion motion) => motion switch
+    {
+        PoseMotion.Walk => WalkStride,
+        PoseMotion.Run => RunStride,
+        _ => 0f,
+    };
 
     public string NameOf(PoseBone bone) => bone switch
     {
@@ -57,6 +90,16 @@ public sealed record ProceduralPoseRig
         PoseBone.FrontLeftLeg => FrontLeftLeg,
         PoseBone.FrontRightLeg => FrontRightLeg,
         PoseBone.BackLeftLeg => BackLeftLeg,
-        _ => BackRightLeg,
+        PoseBone.BackRightLeg => BackRightLeg,
+        PoseBone.Neck => Neck,
+        PoseBone.Jaw => Jaw,
+        PoseBone.TailMid => TailMid,
+        PoseBone.TailTip => TailTip,
+        PoseBone.FrontLeftLowerLeg => FrontLeftLowerLeg,
+        PoseBone.FrontRightLowerLeg => FrontRightLowerLeg,
+        PoseBone.BackLeftLowerLeg => BackLeftLowerLeg,
+        PoseBone.BackRightLowerLeg => BackRightLowerLeg,
+        PoseBone.LeftWing => LeftWing,
+        _ => RightWing,
     };
 }

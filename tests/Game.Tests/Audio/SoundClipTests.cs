@@ -18,7 +18,7 @@ public sealed class SoundClipTests
     [Fact]
     public void Every_role_of_the_built_sound_manager_has_its_own_audible_clip()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var manager = SoundContent.Build(new SceneObject("Sound", fixture.Instance));
         SoundContent.GiveEffects(manager, new EffectSet(EffectSounds.Clips, EffectSounds.Calls));
         SoundContent.GiveMusic(manager, MusicLibrary.RenderNow());
@@ -62,7 +62,7 @@ public sealed class SoundClipTests
     [Fact]
     public void The_looping_effects_join_without_a_jump_and_the_one_shots_end_quietly()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var manager = SoundContent.Build(new SceneObject("Sound", fixture.Instance));
         SoundContent.GiveEffects(manager, new EffectSet(EffectSounds.Clips, EffectSounds.Calls));
         Assert.True(LoopJoinIsSmooth(manager.drinkClip!.Samples));

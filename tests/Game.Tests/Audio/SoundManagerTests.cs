@@ -175,7 +175,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void The_drink_loop_starts_and_stops_and_operations_before_start_do_nothing()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var early = new SceneObject("early", fixture.Instance).AddComponent<SoundManager>();
         early.StopDrinkSound();
         early.PlayButtonClickSound();

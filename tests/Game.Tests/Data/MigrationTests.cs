@@ -7,7 +7,7 @@ public sealed class MigrationTests
     [Fact]
     public void On_the_desktop_the_migration_completes_at_once_with_no_old_entries()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         int calls = 0;
         ZuPrefs.UpgradePrefs(() => calls++);
         Assert.Equal(1, calls);
@@ -24,7 +24,7 @@ public sealed class MigrationTests
     [Fact]
     public void The_ios_answer_maps_keys_to_values_and_completes_once()
     {
-        using var game = new GameFixture(RuntimePlatform.IPhone);
+        using var game = new TestGame(platform: RuntimePlatform.IPhone);
         int calls = 0;
         ZuPrefs.UpgradePrefs(() => calls++);
         Assert.Equal(0, calls);
@@ -47,7 +47,7 @@ public sealed class MigrationTests
     [InlineData("a^b^c")]
     public void A_malformed_ios_answer_keeps_the_table_and_still_completes(string response)
     {
-        using var game = new GameFixture(RuntimePlatform.IPhone);
+        using var game = new TestGame(platform: RuntimePlatform.IPhone);
         ZuPrefs.onFetchedKeys(new[] { "kept" }, new[] { "int$5" });
         int calls = 0;
         ZuPrefs.UpgradePrefs(() => calls++);
@@ -59,7 +59,7 @@ public sealed class MigrationTests
     [Fact]
     public void Unequal_ios_counts_use_the_shorter()
     {
-        using var game = new GameFixture(RuntimePlatform.IPhone);
+        using var game = new TestGame(platform: RuntimePlatform.IPhone);
         ZuPrefs.UpgradePrefs(() => { });
         ZuPrefs.sharedInstance!.GetComponent<ZuPrefs>()!.FetchediOSPrefs("a~b~c^int$1~int$2");
         Assert.Equal(new[] { "a", "b" }, ZuPrefs.oldEntries.Keys);
@@ -73,7 +73,7 @@ public sealed class MigrationTests
     [Fact]
     public void The_android_library_answer_replaces_the_table_and_unequal_arrays_do_not_fail()
     {
-        using var game = new GameFixture(RuntimePlatform.Android);
+        using var game = new TestGame(platform: RuntimePlatform.Android);
         game.Instance.GetState<NativePrefsBridgeSlot>().Bridge =
             new FakeAndroidLibrary(new[] { "Sqwedas_x", "extra-key" }, new[] { "int$420" });
         int calls = 0;

@@ -12,7 +12,7 @@ public sealed class OldEntryTests
     [InlineData("300", 0)]
     public void A_missing_int_falls_back_to_an_old_entry_and_moves_it(string oldValue, int expected)
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         game.Store.SetInt("Sqwedas-old-form", 1); // the old key also sits in the live store
         ZuPrefs.onFetchedKeys(new[] { "unrelated", "Sqwedas-old-form" }, new[] { "int$1", oldValue });
 
@@ -25,7 +25,7 @@ public sealed class OldEntryTests
     [Fact]
     public void Keys_are_matched_in_their_escaped_file_form()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         Assert.Equal("St%3Bsadlwpadoasp", ZuPrefs.GetUnicodeParsedKey("St;sadlwpadoasp"));
         Assert.Equal("a%40%23", ZuPrefs.GetUnicodeParsedKey("a@#"));
         ZuPrefs.onFetchedKeys(new[] { "prefix-St%3Bsadlwpadoasp" }, new[] { "int$14" });
@@ -38,7 +38,7 @@ public sealed class OldEntryTests
     [Fact]
     public void Earlier_family_and_boss_flags_are_read_once_and_stored_under_the_current_key()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         ZuPrefs.onFetchedKeys(
             new[] { "KMAhkajjusllsy-126875838233", "BKDLKas2oepweqwe%40%40!%23%40!%23_kBossPlantMonster2072551467" },
             new[] { "int$-1", "int$-1" });

@@ -7,7 +7,7 @@ public sealed class ProgressRecordTests
     [Fact]
     public void First_init_stores_the_starting_record_once()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         Controller.Init();
 
         Assert.Equal((260, 10, 10, 55), (Controller.GetStrength(), Controller.GetSpeed(), game.Store.GetInt("St;sadlwpadoasp"), Controller.GetAttack()));
@@ -29,8 +29,8 @@ public sealed class ProgressRecordTests
     public void A_later_run_keeps_the_stored_record()
     {
         var store = new MemoryKeyValueStore();
-        using (new GameFixture(store: store)) { Controller.Init(); Controller.UpdateAttack(); }
-        using (new GameFixture(store: store))
+        using (new TestGame(store: store)) { Controller.Init(); Controller.UpdateAttack(); }
+        using (new TestGame(store: store))
         {
             Controller.Init();
             Assert.Equal(65, Controller.GetAttack());
@@ -45,7 +45,7 @@ public sealed class ProgressRecordTests
     [InlineData(2999, 3)]
     public void Level_follows_the_total_earned(int total, int level)
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         Controller.UpdateCurrency(total);
         Assert.Equal(level, Controller.GetLevel());
     }
@@ -53,7 +53,7 @@ public sealed class ProgressRecordTests
     [Fact]
     public void Spending_lowers_the_currency_but_not_the_total()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         Controller.UpdateCurrency(500);
         Controller.UpdateCurrency(-300);
         Assert.Equal((200, 500), (Controller.GetCurrency(), Controller.GetTotalCurrency()));
@@ -76,7 +76,7 @@ public sealed class ProgressRecordTests
     [InlineData((Constants.Quality)5, -1, 0, 50f, true)]
     public void Quality_applies_texture_limit_shadow_distance_and_softness(Constants.Quality q, int stored, int textureLimit, float shadows, bool soft)
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         // Start from the opposite softness, so a level that left it alone would fail.
         game.Instance.Quality.Apply(2, 0f);
         game.Instance.Quality.SoftShadows = !soft;
@@ -90,7 +90,7 @@ public sealed class ProgressRecordTests
     [Fact]
     public void Cycling_indices_wrap_and_survive_a_stale_stored_index()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         Assert.Equal(new[] { 0, 1, 2, 0, 1 }, Enumerable.Range(0, 5).Select(_ => Controller.GetStartClipIndex(3)));
         Assert.Equal(new[] { 0, 1, 2, 0 }, Enumerable.Range(0, 4).Select(_ => Controller.GetWiseIndex(3)));
         game.Store.SetInt("ACLKasldkldksl", 7); // more clips than now exist
@@ -100,10 +100,10 @@ public sealed class ProgressRecordTests
     [Fact]
     public void Run_time_fields_belong_to_each_instance()
     {
-        using var a = new GameFixture();
+        using var a = new TestGame();
         Controller.gameModeType = GameModeType.kOnline;
         Controller.SetUserName("alpha");
-        using (var b = new GameFixture())
+        using (var b = new TestGame())
         {
             Assert.Equal(GameModeType.kOffline, Controller.gameModeType);
             Assert.Equal("", Controller.GetUserName());

@@ -26,7 +26,7 @@ public sealed class WorldRecordTests
     [MemberData(nameof(Writes))]
     public void Writes_use_the_stored_key_names(string what, Action write, string key, int value)
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         write();
         Assert.True(game.Store.HasKey(key), what);
         Assert.Equal(value, game.Store.GetInt(key));
@@ -35,7 +35,7 @@ public sealed class WorldRecordTests
     [Fact]
     public void Unlocked_and_befriended_are_independent()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         Controller.UnlockFamilyMember(3);
         Assert.True(Controller.IsFamilyMemberUnlocked(3));
         Assert.False(Controller.IsFamilyFriend(3));
@@ -44,7 +44,7 @@ public sealed class WorldRecordTests
     [Fact]
     public void Free_looks_need_no_purchase()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         Assert.True(Controller.IsTexturePurchased(2, 0) && Controller.IsTexturePurchased(2, 1));
         Assert.False(Controller.IsTexturePurchased(2, 2));
         Assert.True(Controller.IsTatooPurchased(2, 0) && Controller.IsCallSoundPurchased(0));
@@ -54,7 +54,7 @@ public sealed class WorldRecordTests
     [Fact]
     public void All_magic_items_need_potions_books_and_other_items_only()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         foreach (var p in Enum.GetValues<PotionType>()) Controller.UnlockPotion(p);
         foreach (var b in Enum.GetValues<BookType>()) Controller.UnlockBook(b);
         Assert.False(Controller.AreAllMagicItemsCollected());
@@ -65,7 +65,7 @@ public sealed class WorldRecordTests
     [Fact]
     public void Bosses_that_count_exclude_the_rhino_beetle_and_the_butterfly()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         Assert.False(Controller.AreAllBossesDefeated());
         Assert.True(game.Store.HasKey("BKDLKas2oepweqwe@@!#@!#_kBossSpider"));
         Assert.Equal(0, game.Store.GetInt("BKDLKas2oepweqwe@@!#@!#_kBossSpider"));
@@ -82,7 +82,7 @@ public sealed class WorldRecordTests
     [Fact]
     public void All_six_mates_are_needed()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         for (int n = 1; n <= 5; n++) Assert.False(Controller.UnlockFamilyMember(n));
         Assert.True(Controller.UnlockFamilyMember(6));
     }

@@ -33,13 +33,37 @@ public class DeathTests
         Assert.Single(deaths);
     }
 
-    [Fact]
-    public void The_reset_bosses_button_shows_only_when_every_boss_and_clan_is_defeated()
+    private const string BossKey = "BKDLKas2oepweqwe@@!#@!#_";
+    private const string SuperBossKey = "SBKDLKao2pe12op21pwqoeqqWEQWOpoppo_";
+    private const string ClanKey = "ECLdklasdklakalsdklasdkasldkl";
+
+    public static TheoryData<string, string?, bool> DefeatedRecords => new()
+    {
+        { "nothing defeated", null, false },
+        { "every boss, super boss and clan", "", true },
+        { "all but the last clan", ClanKey + 4, false },
+        { "all but one boss", BossKey + Constants.EnemyBossType.kBossEagle, false },
+        { "all but one super boss", SuperBossKey + Constants.EnemyBossType.kBossSpider, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DefeatedRecords))]
+    public void The_reset_bosses_button_shows_only_when_every_boss_and_clan_is_defeated(string record, string? stillStanding, bool shown)
     {
         using var flow = new FlowGame();
         flow.StartOffline();
+        if (stillStanding is not null)
+        {
+            foreach (var type in Enum.GetValues<Constants.EnemyBossType>())
+            {
+                flow.Instance.Store.SetInt(BossKey + type, -1);
+                flow.Instance.Store.SetInt(SuperBossKey + type, -1);
+            }
+            for (int clan = 1; clan <= 4; clan++) flow.Instance.Store.SetInt(ClanKey + clan, -1);
+            if (stillStanding.Length > 0) flow.Instance.Store.SetInt(stillStanding, 0);
+        }
         flow.Game.ShowGameOverItems();
-        Assert.False(flow.Game.resetBossesButton!.ActiveSelf);
+        Assert.True(shown == flow.Game.resetBossesButton!.ActiveSelf, $"{record}: the button should be {(shown ? "shown" : "hidden")}");
     }
 
     [Fact]

@@ -9,14 +9,14 @@ namespace TabbyRealm.Game.Tests.Flow;
 /// </summary>
 public sealed class FlowGame : IDisposable
 {
-    private readonly GameFixture _fixture;
+    private readonly TestGame _fixture;
     private readonly Action<GameController>? _configure;
 
     /// <param name="store">The settings store (an in-memory one by default).</param>
     /// <param name="configure">Changes the scene's game controller before its objects wake, as scene data would.</param>
     public FlowGame(Func<SceneObject>? playerTemplate = null, Action<GameController>? configure = null, IKeyValueStore? store = null)
     {
-        _fixture = new GameFixture(store: store);
+        _fixture = new TestGame(store);
         _configure = configure;
         Instance.Scenes.Register(SceneNames.GamePlay, BuildGamePlay);
         Instance.Scenes.Register(SceneNames.Menu, s => MenuSceneContent.Build(s));
@@ -29,6 +29,9 @@ public sealed class FlowGame : IDisposable
 
     public GameInstance Instance => _fixture.Instance;
     public HeadlessHost Host => _fixture.Host;
+
+    /// <summary>The pointer and keys, as a player uses them.</summary>
+    public InputDriver Input => _fixture.Input;
     public GameController Game => GameController.SharedController() ?? throw new InvalidOperationException("no game controller");
     public UIController Ui => Game.uiController!;
     public HudText Message => Ui.msgText!;

@@ -9,7 +9,7 @@ public class SceneFlowTests
     [Fact]
     public void The_splash_migrates_the_record_and_opens_the_gameplay_scene_with_the_clock_stopped()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var game = fixture.Instance;
         game.Scenes.Register(SceneNames.Splash, FlowContent.BuildSplash);
         game.Scenes.Register(SceneNames.GamePlay, s => HudContent.BuildGamePlay(s, FlowContent.BuildGamePlay(s)));
@@ -97,7 +97,7 @@ public class SceneFlowTests
     [Fact]
     public void Asked_to_start_offline_by_itself_the_menu_presses_its_offline_button()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var game = fixture.Instance;
         GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
         GameContent.Register(game);
@@ -116,7 +116,7 @@ public class SceneFlowTests
     [Fact]
     public void A_run_can_hold_the_game_after_its_own_offline_start_with_the_message_and_small_map_on()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var game = fixture.Instance;
         var options = GameFlowOptions.Of(game);
         options.StartOfflineGameOnLoad = true;
@@ -139,7 +139,7 @@ public class SceneFlowTests
     [Fact]
     public void The_mini_map_shows_the_world_north_up_with_its_lakes_woods_and_lava()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var game = fixture.Instance;
         GameContent.Register(game);
         game.Scenes.LoadScene(SceneNames.GamePlay);

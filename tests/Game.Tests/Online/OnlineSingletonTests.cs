@@ -29,7 +29,7 @@ public sealed class OnlineSingletonTests
     [Fact]
     public void The_match_maker_is_the_scenes_own_and_a_second_copy_removes_itself()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         game.Instance.Scenes.Register("Field", _ => new SceneObject("NetworkMatchMaker").AddComponent<NetworkMatchMaker>());
         Assert.Null(NetworkMatchMaker.SharedInstance());
 
@@ -51,7 +51,7 @@ public sealed class OnlineSingletonTests
     [Fact]
     public void The_chat_is_made_when_missing_outlives_scene_loads_and_a_second_copy_destroys_its_object()
     {
-        using var game = new GameFixture();
+        using var game = new TestGame();
         game.Instance.Scenes.Register("Field", _ => new SceneObject("ground"));
         game.Instance.Scenes.LoadScene("Field");
 

@@ -8,7 +8,7 @@ public sealed class GameplayActionTests
     [Fact]
     public void Every_gameplay_action_has_a_default_control_and_no_control_means_two_things()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         GameplayActions.Declare(fixture.Instance);
         var bindings = fixture.Instance.GetSystem<InputSystem>().Bindings;
         Assert.Equal(GameplayActions.All.Order(), bindings.Actions.Order());
@@ -23,7 +23,7 @@ public sealed class GameplayActionTests
         var store = new MemoryKeyValueStore();
         store.SetString("input.bind.Jump", "Key:J,Pad:South");
         store.SetString("input.bind.MoveUp", "Key:I");
-        using var fixture = new GameFixture(store: store);
+        using var fixture = new TestGame(store: store);
         GameplayActions.Declare(fixture.Instance);
         var bindings = fixture.Instance.GetSystem<InputSystem>().Bindings;
         Assert.Equal([InputBinding.Of(KeyCode.J), InputBinding.Of(GamepadButton.South)], bindings.Get(GameplayActions.Jump));

@@ -26,7 +26,7 @@ public class ZuSliderTests
     [InlineData(true, false, 1, 0)] // health listens to 20 % only and hears it at once
     public void A_drop_from_35_to_15_percent_raises_one_warning_per_step(bool listen20, bool listen30, int below20, int below30)
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var (bar, heard) = Bar(1f, listen20, listen30);
         bar.DecrementSliderValue(0.65f);
 
@@ -40,7 +40,7 @@ public class ZuSliderTests
     [Fact]
     public void Each_warning_fires_once_until_the_bar_rises_above_its_mark_again()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var (bar, heard) = Bar(1f, listen20: false, listen30: true);
 
         bar.DecrementSliderValue(0.75f);
@@ -56,7 +56,7 @@ public class ZuSliderTests
     [Fact]
     public void Empty_is_raised_once_in_a_bar_s_life_even_after_a_refill()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var (bar, heard) = Bar(260f, listen20: true, listen30: false);
 
         bar.DecrementSliderValue(300f);
@@ -74,7 +74,7 @@ public class ZuSliderTests
     [Fact]
     public void Values_stay_within_the_range_and_the_fill_bar_follows()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var obj = new SceneObject("bar");
         var fill = obj.AddComponent<HudFill>();
         var bar = obj.AddComponent<ZuSlider>();
@@ -93,7 +93,7 @@ public class ZuSliderTests
     [Fact]
     public void A_bar_without_listeners_marks_nothing()
     {
-        using var fixture = new GameFixture();
+        using var fixture = new TestGame();
         var bar = new SceneObject("bar").AddComponent<ZuSlider>();
         bar.Init(1f);
         bar.DecrementSliderValue(2f);

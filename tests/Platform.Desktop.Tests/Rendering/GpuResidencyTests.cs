@@ -15,12 +15,10 @@ public sealed class GpuResidencyTests
 {
     private const int FramesPerLoad = SceneRenderer.SceneSweepFrames + 10;
 
-    [Fact]
+    [WindowFact]
     public async Task Loading_a_scene_again_does_not_grow_what_the_gpu_holds()
     {
-        if (XvfbChild.IsChild) return;
         var f = await XvfbChild.RunAsync(nameof(GpuResidencyTests), nameof(Child_loads_a_scene_three_times));
-        if (f is null) return;
 
         Assert.True(f["meshes0"] >= 3 && f["textures0"] >= 2 && f["materials0"] >= 3,
             $"the first load holds its copies: {f["meshes0"]} meshes, {f["textures0"]} textures, {f["materials0"]} materials");
@@ -37,11 +35,10 @@ public sealed class GpuResidencyTests
         Assert.Equal(0, f["firstMeshesAlive"]);
     }
 
-    /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
-    [Fact]
+    /// <summary>The child's half, run by the test above under Xvfb.</summary>
+    [WindowChildFact(XvfbChild.OutVariable)]
     public void Child_loads_a_scene_three_times()
     {
-        if (XvfbChild.OutputPath is null) return;
 
         var game = new GameInstance("residency-test") { Log = { WriteToConsole = false } };
         game.Quality.Apply(0, 50f);

@@ -3,11 +3,10 @@ namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 /// <summary>Every hook of a window layer runs inside its game, so what a layer writes lands in that game.</summary>
 public sealed class LayerHookTests
 {
-    [Fact]
+    [WindowFact]
     public async Task Layer_hooks_run_inside_their_game()
     {
-        if (XvfbChild.IsChild) return;
-        if (await XvfbChild.RunAsync(nameof(LayerHookTests), nameof(Child_runs_a_recording_layer)) is not { } f) return;
+        var f = await XvfbChild.RunAsync(nameof(LayerHookTests), nameof(Child_runs_a_recording_layer));
         foreach (var hook in (string[])["attach", "beforeFrame", "draw", "detach"])
             Assert.True(f[hook] == 1, $"{hook} ran outside its game");
         Assert.Equal(3, f["written"]);
@@ -32,11 +31,10 @@ public sealed class LayerHookTests
         public void Detach(GameInstance game) => Inside["detach"] = GameInstance.Current == game;
     }
 
-    /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
-    [Fact]
+    /// <summary>The child's half, run by the test above under Xvfb.</summary>
+    [WindowChildFact(XvfbChild.OutVariable)]
     public void Child_runs_a_recording_layer()
     {
-        if (XvfbChild.OutputPath is null) return;
         var game = new GameInstance("hook-test") { Log = { WriteToConsole = false } };
         var layer = new RecordingLayer();
         using (var window = new DesktopWindow(new DesktopOptions { VSync = false, Layers = { layer } }))

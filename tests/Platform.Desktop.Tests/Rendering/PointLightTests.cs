@@ -12,12 +12,10 @@ namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class PointLightTests
 {
-    [Fact]
+    [WindowFact]
     public async Task A_point_light_reddens_only_what_it_reaches_and_only_those_draws_pay_for_it()
     {
-        if (XvfbChild.IsChild) return;
         var f = await XvfbChild.RunAsync(nameof(PointLightTests), nameof(Child_draws_a_point_lit_floor));
-        if (f is null) return;
 
         // Against the same spots with the light off: the sky's ambient light is not grey either.
         Assert.True(f["litFloor"] - f["darkFloor"] > 60, $"the floor under the light turns red: {f["litFloor"]} against {f["darkFloor"]}");
@@ -30,11 +28,11 @@ public sealed class PointLightTests
         Assert.Equal(0, f["darkPointDraws"]);
     }
 
-    /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
-    [Fact]
+    /// <summary>The child's half, run by the test above under Xvfb.</summary>
+    [WindowChildFact(XvfbChild.OutVariable)]
     public void Child_draws_a_point_lit_floor()
     {
-        if (XvfbChild.OutputPath is not { } output) return;
+        var output = XvfbChild.OutputPath!;
 
         var game = new GameInstance("point-light-test") { Log = { WriteToConsole = false } };
         SceneObject lamp;

@@ -9,15 +9,14 @@ namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 /// Opens the real window under Xvfb in a child test process (raylib kills any process it runs in without a
 /// display), draws a small scene through the host's screenshot mode and checks the picture: the ground, the
 /// sky, a box seen on the right drawn alone and boxes on the left drawn instanced, nothing mirrored.
-/// Skipped (passes without checking) where xvfb-run is missing.
+/// Reported as skipped where xvfb-run is missing.
 /// </summary>
 public sealed class WindowScreenshotTests
 {
-    [Fact]
+    [WindowFact]
     public async Task The_window_draws_the_scene_the_right_way_round()
     {
-        if (XvfbChild.IsChild) return;
-        if (await XvfbChild.RunAsync(nameof(WindowScreenshotTests), nameof(Child_draws_the_test_scene)) is not { } figures) return;
+        var figures = await XvfbChild.RunAsync(nameof(WindowScreenshotTests), nameof(Child_draws_the_test_scene));
         Assert.Equal(1280, figures["width"]);
         Assert.Equal(720, figures["height"]);
         Assert.True(figures["skyBlue"] > 0.9f, "the top of the picture is sky");
@@ -26,11 +25,11 @@ public sealed class WindowScreenshotTests
         Assert.True(figures["yellowLeft"] > 500 && figures["yellowRight"] < 50, $"the instanced boxes should be on the left: {figures["yellowLeft"]} / {figures["yellowRight"]}");
     }
 
-    /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
-    [Fact]
+    /// <summary>The child's half, run by the test above under Xvfb.</summary>
+    [WindowChildFact(XvfbChild.OutVariable)]
     public void Child_draws_the_test_scene()
     {
-        if (XvfbChild.OutputPath is not { } report) return;
+        var report = XvfbChild.OutputPath!;
         var png = report + ".png";
 
         var game = new GameInstance("window-test") { Log = { WriteToConsole = false } };

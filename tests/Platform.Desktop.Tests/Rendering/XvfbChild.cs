@@ -12,14 +12,8 @@ internal static class XvfbChild
 {
     public const string OutVariable = "TABBY_WINDOW_TEST_OUT";
 
-    /// <summary>True inside the child: the parent half of a window test then has nothing to do.</summary>
-    public static bool IsChild => Environment.GetEnvironmentVariable(OutVariable) is not null;
-
     /// <summary>Where the child writes its figures; null outside a child run.</summary>
     public static string? OutputPath => Environment.GetEnvironmentVariable(OutVariable);
-
-    /// <summary>True where xvfb-run is installed; window tests pass without checking elsewhere.</summary>
-    public static bool Available => File.Exists("/usr/bin/xvfb-run");
 
     /// <summary>
     /// Runs <paramref name="testClass"/>.<paramref name="testMethod"/> in a child under Xvfb with
@@ -29,7 +23,7 @@ internal static class XvfbChild
     public static async Task RunChildAsync(string testClass, string testMethod, string variable, string value, string expectedFile,
         string screen = "1280x720x24")
     {
-        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo(WindowFactAttribute.XvfbRun) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in (string[])["-a", "-s", $"-screen 0 {screen}", "dotnet", "test", typeof(XvfbChild).Assembly.Location,
                      "--filter", $"FullyQualifiedName~{testClass}.{testMethod}"])
             psi.ArgumentList.Add(a);
@@ -42,14 +36,9 @@ internal static class XvfbChild
         Assert.True(child.ExitCode == 0 && File.Exists(expectedFile), $"child failed ({child.ExitCode}):\n{await output}\n{await errors}");
     }
 
-    /// <summary>The child's figures, or null (and a note on the console) where xvfb-run is missing.</summary>
-    public static async Task<Dictionary<string, float>?> RunAsync(string testClass, string testMethod)
+    /// <summary>The child's figures (the parent test is a <see cref="WindowFactAttribute"/> test, skipped without xvfb-run).</summary>
+    public static async Task<Dictionary<string, float>> RunAsync(string testClass, string testMethod)
     {
-        if (!Available)
-        {
-            Console.WriteLine("xvfb-run is missing; the window test is skipped.");
-            return null;
-        }
         var dir = Directory.CreateTempSubdirectory("tabby-window-");
         var report = Path.Combine(dir.FullName, "figures.txt");
         await RunChildAsync(testClass, testMethod, OutVariable, report, report);

@@ -13,22 +13,16 @@ namespace TabbyRealm.Platform.Desktop.Tests.Ui;
 /// widget, clips, sprites, markup, a scroll list, the popup) is drawn over the same 3D picture both
 /// ways in one frame, at three window sizes (the reference size, a smaller one where everything sits at
 /// fractions of a pixel, and a larger one), and the pictures are compared. Runs in a child test
-/// process under Xvfb like <see cref="UiScreenshotTests"/>; passes without checking where xvfb-run is
+/// process under Xvfb like <see cref="UiScreenshotTests"/>; reported as skipped where xvfb-run is
 /// missing. The pictures stay in <c>UI_SHOTS_DIR</c> (default: a temporary folder).
 /// </summary>
 public sealed class PainterComparisonTests(ITestOutputHelper output)
 {
     private const string ChildVariable = "TABBY_UI_COMPARE_CHILD";
 
-    [Fact]
+    [WindowFact]
     public async Task The_atlas_painter_draws_what_raylib_draws()
     {
-        if (Environment.GetEnvironmentVariable(ChildVariable) is not null) return; // we are the child
-        if (!XvfbChild.Available)
-        {
-            output.WriteLine("xvfb-run is missing; the window test is skipped.");
-            return;
-        }
         var dir = Environment.GetEnvironmentVariable("UI_SHOTS_DIR") ?? Directory.CreateTempSubdirectory("tabby-ui-compare-").FullName;
         Directory.CreateDirectory(dir);
         var report = Path.Combine(dir, "compare.txt");
@@ -54,12 +48,11 @@ public sealed class PainterComparisonTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
-    [Fact]
+    /// <summary>The child's half, run by the test above under Xvfb.</summary>
+    [WindowChildFact(ChildVariable)]
     public void Child_compares_the_painters()
     {
-        var dir = Environment.GetEnvironmentVariable(ChildVariable);
-        if (dir is null) return;
+        var dir = Environment.GetEnvironmentVariable(ChildVariable)!;
         var game = new GameInstance("ui-compare") { Log = { WriteToConsole = false } };
         var screen = UiSampleScreen.Build(game);
         var compare = new PainterComparisonLayer();

@@ -11,22 +11,16 @@ namespace TabbyRealm.Platform.Desktop.Tests.Ui;
 /// Draws the interface sample in the real window, in a child test process under Xvfb (raylib ends
 /// any process it runs in without a display), at two window sizes and with the popup open, and
 /// checks the pictures came out at those sizes and not blank. The pictures stay in
-/// <c>UI_SHOTS_DIR</c> (default: a temporary folder) for looking at. Passes without checking where
+/// <c>UI_SHOTS_DIR</c> (default: a temporary folder) for looking at. Reported as skipped where
 /// xvfb-run is missing.
 /// </summary>
 public sealed class UiScreenshotTests(ITestOutputHelper output)
 {
     private const string ChildVariable = "TABBY_UI_SHOTS_CHILD";
 
-    [Fact]
+    [WindowFact]
     public async Task The_sample_screen_is_drawn_at_two_window_sizes()
     {
-        if (Environment.GetEnvironmentVariable(ChildVariable) is not null) return; // we are the child
-        if (!XvfbChild.Available)
-        {
-            output.WriteLine("xvfb-run is missing; the window test is skipped.");
-            return;
-        }
         var dir = Environment.GetEnvironmentVariable("UI_SHOTS_DIR") ?? Directory.CreateTempSubdirectory("tabby-ui-").FullName;
         Directory.CreateDirectory(dir);
         var report = Path.Combine(dir, "report.txt");
@@ -41,12 +35,11 @@ public sealed class UiScreenshotTests(ITestOutputHelper output)
         Assert.All(shots, s => Assert.True(int.Parse(s[3], CultureInfo.InvariantCulture) > 200, $"{s[1]} looks blank"));
     }
 
-    /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
-    [Fact]
+    /// <summary>The child's half, run by the test above under Xvfb.</summary>
+    [WindowChildFact(ChildVariable)]
     public void Child_draws_the_sample()
     {
-        var dir = Environment.GetEnvironmentVariable(ChildVariable);
-        if (dir is null) return;
+        var dir = Environment.GetEnvironmentVariable(ChildVariable)!;
         var shots = UiSampleProgram.Run(dir, [(1280, 720), (1024, 768)]);
         var lines = new List<string>();
         foreach (var path in shots)

@@ -25,13 +25,8 @@ public sealed class InstanceScopeTests
 
     [Theory]
     [MemberData(nameof(EntryPoints))]
-    public void A_static_entry_point_outside_any_instance_throws_naming_the_call(string call, Action use)
-    {
-        Assert.Null(GameInstance.Current);
-        var error = Assert.Throws<InvalidOperationException>(use);
-        Assert.StartsWith(call + " was called outside any game instance", error.Message);
-        Assert.Contains("GameInstance.Activate()", error.Message);
-    }
+    public void A_static_entry_point_outside_any_instance_throws_naming_the_call(string call, Action use) =>
+        OutsideInstance.AssertThrowsNaming(call, use);
 
     [Fact]
     public void Instance_state_belongs_to_the_activated_instance_and_is_gone_after_the_scope()

@@ -1,0 +1,88 @@
+using System.Numerics;
+using TabbyRealm.Game.Content;
+using TabbyRealm.Game.Content.Creatures;
+using TabbyRealm.Platform;
+using TabbyRealm.Platform.Desktop;
+
+namespace TabbyRealm.Bench;
+
+public sealed partial class RenderBench
+{
+    /// <summary>
+    /// The same view of open ground near home, first empty and then with a herd of 40 posed, moving creatures in it, so
+    /// the herd's frame time and draw calls read beside the empty view's.
+    /// </summary>
+    private static void MeasureHerd(GameInstance game, BuiltWorld world, DesktopWindow window)
+    {
+        var (spot, eye, target) = CreatureScenes.Stage(world, distance: 20f, height: 7f);
+        foreach (var (quality, limit, shadows) in s_qualities)
+        {
+            if (quality == "medium") continue;
+            MeasureAt(game, window, "herd_empty_" + quality, limit, shadows, () => CreatureScenes.Look(world, eye, target));
+        }
+        SceneObject herd;
+        using (game.Activate()) herd = CreatureScenes.Herd(world, spot, 40);
+        foreach (var (quality, limit, shadows) in s_qualities)
+        {
+            if (quality == "medium") continue;
+            MeasureAt(game, window, "herd_" + quality, limit, shadows, () => CreatureScenes.Look(world, eye, target));
+        }
+        Component.Destroy(herd);
+        window.Frame();
+    }
+
+    /// <summary>Screenshots of the creatures: cats adult and young in two coats, the cats running, every kind, a herd.</summary>
+    private static int ShootCreatures(GameInstance game, BuiltWorld world, DesktopWindow window, string dir)
+    {
+        Directory.CreateDirectory(dir);
+        game.Quality.Apply(0, 50f);
+        WorldViewpoints.Apply(world, "home", hour: 10.5f);
+        var scenes = new (string Name, float Distance, float Height, float Yaw, Action<Vector2, SceneObject> Fill)[]
+        {
+            ("cats", 5f, 1.5f, 0f, (spot, root) =>
+            {
+                CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot + new Vector2(-1.6f, 0.3f), 0f, 0f, -MathF.PI * 0.3f);
+                CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Silver, spot + new Vector2(1.2f, -40f), 40f, 1.5f, MathF.PI / 2);
+                CreatureScenes.Place(world, root, CreatureKinds.Kitten, CatCoats.Ginger, spot + new Vector2(-0.4f, -1.6f), 0f, 0f, -MathF.PI * 0.7f);
+                CreatureScenes.Place(world, root, CreatureKinds.Kitten, CatCoats.Calico, spot + new Vector2(2.4f, -41.5f), 40f, 1.2f, MathF.PI / 2);
+            }),
+            ("cats_side", 5f, 1.2f, 90f, (spot, root) =>
+            {
+                CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot + new Vector2(-40f, -1f), 40f, 6f, 0f);
+                CreatureScenes.Place(world, root, CreatureKinds.Kitten, CatCoats.Midnight, spot + new Vector2(-40f, 1.2f), 40f, 1f, 0f);
+            }),
+            ("cat_close", 3f, 1.2f, 0f, (spot, root) =>
+                CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot, 0f, 0f, -MathF.PI * 0.2f)),
+            ("cats_back", 4f, 2.2f, 180f, (spot, root) =>
+                CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot, 0f, 0f, -MathF.PI / 2)),
+            ("animals", 16f, 4f, 0f, (spot, root) =>
+            {
+                var kinds = CreatureKinds.All;
+                for (int i = 0; i < kinds.Count; i++)
+                {
+                    var at = spot + new Vector2((i % 5 - 2) * 4.5f, (i / 5) * 5f - 3f);
+                    CreatureScenes.Place(world, root, kinds[i], null, at, 0f, 0f, MathF.PI * 0.15f);
+                }
+            }),
+            ("herd", 20f, 7f, 0f, (spot, root) => CreatureScenes.Herd(world, spot, 40).SetParent(root)),
+        };
+        foreach (var scene in scenes)
+        {
+            var (spot, eye, target) = CreatureScenes.Stage(world, scene.Distance, scene.Height, scene.Yaw);
+            SceneObject root;
+            using (game.Activate())
+            {
+                root = new SceneObject("Shot", game);
+                scene.Fill(spot, root);
+            }
+            CreatureScenes.Look(world, eye, target);
+            for (int i = 0; i < 30; i++) window.Frame();
+            var path = Path.Combine(dir, $"creatures_{scene.Name}.png");
+            window.Frame(path);
+            Console.WriteLine($"shot: {path}");
+            Component.Destroy(root);
+            window.Frame();
+        }
+        return 0;
+    }
+}

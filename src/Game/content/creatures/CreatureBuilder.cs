@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+using TabbyRealm.Platform;
+using TabbyRealm.Platform.Animation;
+using TabbyRealm.Platform.Rendering;
+
+namespace TabbyRealm.Game.Content.Creatures;
+
+/// <summary>
+/// Builds a creature model under a parent: one child object per part, named as the pose rig expects, each drawing its
+/// shared mesh in the coat's shared material as an instanced copy, so a herd of one kind and coat costs one batch
+/// per part. The model faces +z and stands on its parent's origin.
+/// </summary>
+public static class CreatureBuilder
+{
+    private static readonly ConcurrentDictionary<CreatureBlueprint, ProceduralPoseRig> s_rigs = new();
+
+    /// <summary>
+    /// Builds a <paramref name="kind"/> in <paramref name="look"/> (its default coat when null). With a
+    /// <paramref name="controller"/>, the model gets its own animator; without one, the pose follows the nearest
+    /// animator above the model.
+    /// </summary>
+    public static CreatureModel Build(SceneObject parent, CreatureKind kind, CreatureLook? look = null,
+        AnimatorController? controller = null, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(kind);
+        var blueprint = CreatureAnatomy.For(kind, look ?? kind.DefaultLook);
+        var root = new SceneObject(name ?? kind.Name, parent.Instance);
+        root.SetParent(parent, worldPositionStays: false);
+        root.Layer = parent.Layer;
+        var parts = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var material = CreatureCoats.MaterialFor(blueprint.Look);
+        var renderers = new List<MeshRenderer>();
+        foreach (var part in blueprint.Parts.Concat(blueprint.Points))
+        {
+            var owner = part.Parent is null ? root : parts[part.Parent];
+            var obj = new SceneObject(part.Name, parent.Instance);
+            obj.SetParent(owner, worldPositionStays: false);
+            obj.Layer = parent.Layer;
+            obj.Transform.LocalPosition = part.Position;
+            obj.Transform.LocalRotation = part.Rotation;
+            parts[part.Name] = obj;
+            if (part.Mesh is null) continue;
+            renderers.Add(obj.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = part.Mesh;
+                r.Material = material;
+                r.Instanced = true;
+            }));
+        }
+        if (controller is not null) root.AddComponent<Animator>(a => a.Controller = controller);
+        var pose = root.AddComponent<ProceduralPose>(p => p.Rig = RigFor(blueprint));
+        return root.AddComponent<CreatureModel>(m => m.Attach(blueprint, parts, renderers, pose));
+    }
+
+    /// <summary>The rig for a blueprint: the common bone names, with strides that match its legs.</summary>
+    public static ProceduralPoseRig RigFor(CreatureBlueprint blueprint) =>
+        s_rigs.GetOrAdd(blueprint, static b => ProceduralPoseRig.Default with
+        {
+            WalkStride = b.WalkStride,
+            RunStride = b.RunStride,
+            Fallback = b.Kind.Legs.Count == 0 ? PoseMotion.Undulate : PoseMotion.Breathe,
+            Motions = b.Kind.Legs.Count == 0 ? FishMotions : ProceduralPoseRig.DefaultMotions,
+        });
+
+    /// <summary>Fish swim in every state but death.</summary>
+    private static readonly IReadOnlyDictionary<string, PoseMotion> FishMotions = new Dictionary<string, PoseMotion>(StringComparer.Ordinal)
+    {
+        ["Dead"] = PoseMotion.LieDown,
+        ["GotHit"] = PoseMotion.Flinch,
+    };
+}
