@@ -198,9 +198,8 @@ public sealed class HudBench : IBenchmark
     /// <summary>The low setting, as the game's quality button sets it (the game applies the stored one when it starts).</summary>
     private static void LowQuality(GameInstance game)
     {
-        if (game.Quality.TextureLimit == 2 && game.Quality.ShadowDistance == 0f) return;
-        game.Quality.Apply(2, 0f);
-        game.Quality.SoftShadows = false;
+        if (game.Quality.Tier == QualityTiers.Low) return;
+        game.Quality.Apply(QualityTiers.Low);
     }
 
     /// <summary>The bot's game is paused with the starting message fully shown.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TabbyRealm.Game;
 using TabbyRealm.Game.Content;
 using TabbyRealm.Game.Content.Creatures;
 using TabbyRealm.Platform;
@@ -15,17 +16,17 @@ public sealed partial class RenderBench
     private static void MeasureHerd(GameInstance game, BuiltWorld world, DesktopWindow window)
     {
         var (spot, eye, target) = CreatureScenes.Stage(world, distance: 20f, height: 7f);
-        foreach (var (quality, limit, shadows) in s_qualities)
+        foreach (var tier in QualityTiers.All)
         {
-            if (quality == "medium") continue;
-            MeasureAt(game, window, "herd_empty_" + quality, limit, shadows, () => CreatureScenes.Look(world, eye, target));
+            if (tier == QualityTiers.Medium) continue;
+            MeasureAt(game, window, "herd_empty_" + tier.Name, tier, () => CreatureScenes.Look(world, eye, target));
         }
         SceneObject herd;
         using (game.Activate()) herd = CreatureScenes.Herd(world, spot, 40);
-        foreach (var (quality, limit, shadows) in s_qualities)
+        foreach (var tier in QualityTiers.All)
         {
-            if (quality == "medium") continue;
-            MeasureAt(game, window, "herd_" + quality, limit, shadows, () => CreatureScenes.Look(world, eye, target));
+            if (tier == QualityTiers.Medium) continue;
+            MeasureAt(game, window, "herd_" + tier.Name, tier, () => CreatureScenes.Look(world, eye, target));
         }
         Component.Destroy(herd);
         window.Frame();
@@ -35,7 +36,7 @@ public sealed partial class RenderBench
     private static int ShootCreatures(GameInstance game, BuiltWorld world, DesktopWindow window, string dir)
     {
         Directory.CreateDirectory(dir);
-        game.Quality.Apply(0, 50f);
+        game.Quality.Apply(QualityTiers.High);
         WorldViewpoints.Apply(world, "home", hour: 10.5f);
         var scenes = new (string Name, float Distance, float Height, float Yaw, Action<Vector2, SceneObject> Fill)[]
         {

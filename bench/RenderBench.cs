@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TabbyRealm.Game;
 using TabbyRealm.Game.Content;
 using TabbyRealm.Platform;
 using TabbyRealm.Platform.Desktop;
@@ -15,8 +16,6 @@ public sealed partial class RenderBench : IBenchmark
     private const int WarmupFrames = 40;
     private static readonly int MeasuredFrames = int.TryParse(Environment.GetEnvironmentVariable("TABBY_BENCH_FRAMES"), out int n) && n > 0 ? n : 150;
 
-    private static readonly (string Name, int TextureLimit, float ShadowDistance)[] s_qualities =
-        [("high", 0, 50f), ("medium", 1, 25f), ("low", 2, 0f)];
 
     public string Name => "render";
 
@@ -45,22 +44,22 @@ public sealed partial class RenderBench : IBenchmark
         if (!string.IsNullOrEmpty(creatureShots)) return ShootCreatures(game, world, window, creatureShots);
 
         foreach (var view in (ReadOnlySpan<string>)["forestview", "overview"])
-            foreach (var (quality, limit, shadows) in s_qualities)
-                Measure(game, world, window, view, quality, limit, shadows);
+            foreach (var tier in QualityTiers.All)
+                Measure(game, world, window, view, tier.Name, tier);
         MeasureHerd(game, world, window);
 
         // TABBY_BENCH_SCALES=1,0.75,0.5 also compares every view and quality at those render scales.
         var scales = RenderScales();
         if (scales.Length > 0)
             foreach (var view in (ReadOnlySpan<string>)["forestview", "overview"])
-                foreach (var (quality, limit, shadows) in s_qualities)
-                    CompareScales(game, world, window, view, quality, limit, shadows, scales);
+                foreach (var tier in QualityTiers.All)
+                    CompareScales(game, world, window, view, tier.Name, tier, scales);
 
         // The same forest with one instanced copy per tree and rock instead of merged patches, to compare.
         game.Scenes.Register("RenderBenchInstanced", _ => world = WorldBuilder.Build(WorldPlans.Default with { MergeProps = false }));
         game.Scenes.LoadScene("RenderBenchInstanced");
-        foreach (var (quality, limit, shadows) in s_qualities)
-            Measure(game, world!, window, "forestview", "instanced_" + quality, limit, shadows);
+        foreach (var tier in QualityTiers.All)
+            Measure(game, world!, window, "forestview", "instanced_" + tier.Name, tier);
         return 0;
     }
 
@@ -68,20 +67,20 @@ public sealed partial class RenderBench : IBenchmark
     /// Takes turns between the scales in short runs and reports the median of each scale's run medians: a
     /// machine whose load drifts then slows every variant alike, which one long run per variant does not.
     /// </summary>
-    private static void CompareScales(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, int limit,
-        float shadows, float[] scales)
+    private static void CompareScales(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, QualityTier tier,
+        float[] scales)
     {
         const int Rounds = 7, RunFrames = 30;
         var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
         if (!string.IsNullOrEmpty(only) && !$"{view}_{quality}".Contains(only, StringComparison.Ordinal)) return;
-        game.Quality.Apply(limit, shadows);
+        game.Quality.Apply(tier);
         WorldViewpoints.Apply(world, view, hour: 10f);
         for (int i = 0; i < WarmupFrames; i++) window.Frame();
         var medians = scales.Select(_ => new List<double>()).ToArray();
         for (int round = 0; round < Rounds; round++)
             for (int k = 0; k < scales.Length; k++)
             {
-                game.Quality.RenderScale = scales[k];
+                game.Quality.Apply(tier with { RenderScale = scales[k] });
                 for (int i = 0; i < 3; i++) window.Frame();
                 var frames = new FrameStats();
                 for (int i = 0; i < RunFrames; i++)
@@ -108,18 +107,15 @@ public sealed partial class RenderBench : IBenchmark
             .Select(t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     }
 
-    private static void Measure(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, int limit, float shadows,
-        float? renderScale = null) =>
-        MeasureAt(game, window, $"{view}_{quality}", limit, shadows, () => WorldViewpoints.Apply(world, view, hour: 10f), renderScale);
+    private static void Measure(GameInstance game, BuiltWorld world, DesktopWindow window, string view, string quality, QualityTier tier) =>
+        MeasureAt(game, window, $"{view}_{quality}", tier, () => WorldViewpoints.Apply(world, view, hour: 10f));
 
-    private static void MeasureAt(GameInstance game, DesktopWindow window, string key, int limit, float shadows, Action placeCamera,
-        float? renderScale = null)
+    private static void MeasureAt(GameInstance game, DesktopWindow window, string key, QualityTier tier, Action placeCamera)
     {
         // TABBY_BENCH_ONLY=forestview_low measures only the rows whose names contain it, for profiling one case.
         var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
         if (!string.IsNullOrEmpty(only) && !key.Contains(only, StringComparison.Ordinal)) return;
-        game.Quality.Apply(limit, shadows);
-        if (renderScale is { } scale) game.Quality.RenderScale = scale;
+        game.Quality.Apply(tier);
         placeCamera();
         for (int i = 0; i < WarmupFrames; i++) window.Frame();
         var frames = new FrameStats();
@@ -177,9 +173,10 @@ public sealed partial class RenderBench : IBenchmark
         Directory.CreateDirectory(dir);
         foreach (var view in WorldViewpoints.Names)
             foreach (var (hourName, hour) in (ReadOnlySpan<(string, float)>)[("day", 10.5f), ("dusk", 18.4f)])
-                foreach (var (quality, limit, shadows) in s_qualities)
+                foreach (var tier in QualityTiers.All)
                 {
-                    game.Quality.Apply(limit, shadows);
+                    game.Quality.Apply(tier);
+                    string quality = tier.Name;
                     WorldViewpoints.Apply(world, view, hour);
                     for (int i = 0; i < 3; i++) window.Frame();
                     var path = Path.Combine(dir, $"{view}_{hourName}_{quality}.png");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using TabbyRealm.Game;
 using TabbyRealm.Game.Content;
 using TabbyRealm.Platform;
 using TabbyRealm.Platform.Rendering;
@@ -17,7 +18,7 @@ public sealed class WorldFrameBench : IBenchmark
     private const int MeasuredFrames = 600;
 
     /// <summary>The distance scale of the lowest quality setting.</summary>
-    private const float LowQualityScale = 0.5f;
+    private static readonly float LowQualityScale = QualityTiers.Low.DetailDistance;
 
     public string Name => "world";
 

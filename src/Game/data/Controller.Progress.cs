@@ -69,21 +69,13 @@ public static partial class Controller
         return q is >= 0 and <= 2 ? (Constants.Quality)q : Constants.Quality.kQualityHigh;
     }
 
-    /// <summary>Applies a quality level (texture limit, shadow distance and softness) and stores it; an invalid level stores -1.</summary>
+    /// <summary>Applies a quality level (its row of <see cref="QualityTiers"/>) and stores it; an invalid level draws as high and stores -1.</summary>
     public static void SetQuality(Constants.Quality q)
     {
-        var quality = GameInstance.Current?.Quality;
-        switch (q)
-        {
-            case Constants.Quality.kQualityHigh: quality?.Apply(0, 50f); break;
-            case Constants.Quality.kQualityMedium: quality?.Apply(1, 25f); break;
-            case Constants.Quality.kQualityLow: quality?.Apply(2, 0f); break;
-            default:
-                quality?.Apply(0, 50f);
-                ZuPrefs.SetInt(QualityKey, -1);
-                return;
-        }
-        ZuPrefs.SetInt(QualityKey, (int)q);
+        var game = GameInstance.Current;
+        game?.Quality.Apply(QualityTiers.For(q, game.Platform));
+        bool known = q is Constants.Quality.kQualityHigh or Constants.Quality.kQualityMedium or Constants.Quality.kQualityLow;
+        ZuPrefs.SetInt(QualityKey, known ? (int)q : -1);
     }
 
     public static string GetUserName() => ZuPrefs.GetString(UserNameKey);

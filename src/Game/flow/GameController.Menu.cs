@@ -75,18 +75,10 @@ public sealed partial class GameController
         if (player.IsAlive()) player.EndHighFly();
     }
 
-    /// <summary>
-    /// The sun casts soft shadows at high quality and crisp ones at medium; none at low (whose shadow
-    /// distance is 0 anyway) and none on Android.
-    /// </summary>
+    /// <summary>The sun casts the shadows of the stored quality's tier: soft at high, none below it or on Android.</summary>
     public void ChangeQuality(bool reScaleUI)
     {
         if (!shadowsLight.IsAlive()) return;
-        shadowsLight.Shadows = Instance.Platform == RuntimePlatform.Android ? LightShadows.None : Controller.GetQuality() switch
-        {
-            Constants.Quality.kQualityHigh => LightShadows.Soft,
-            Constants.Quality.kQualityMedium => LightShadows.Hard,
-            _ => LightShadows.None,
-        };
+        shadowsLight.Shadows = QualityTiers.For(Controller.GetQuality(), Instance.Platform).SunShadows;
     }
 }

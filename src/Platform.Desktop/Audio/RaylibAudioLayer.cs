@@ -21,9 +21,10 @@ public sealed class RaylibAudioLayer : IDesktopLayer
 
     public void Attach(GameInstance game)
     {
+        IReadOnlyList<string> noise;
         try
         {
-            Raylib.InitAudioDevice();
+            noise = NativeErrorCapture.Run(Raylib.InitAudioDevice);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -33,11 +34,18 @@ public sealed class RaylibAudioLayer : IDesktopLayer
         _opened = Raylib.IsAudioDeviceReady();
         if (!_opened)
         {
-            game.Log.Warn("No sound device could be opened; the game runs without sound.");
+            game.Log.Warn($"No sound device could be opened ({Cause(noise)}); the game runs without sound.");
             return;
         }
         _device = new RaylibAudioDevice(game.Log);
         game.GetSystem<AudioSystem>().Device = _device;
+    }
+
+    /// <summary>The sound libraries' many lines in a few words.</summary>
+    private static string Cause(IReadOnlyList<string> noise)
+    {
+        if (noise.Any(l => l.Contains("cannot find card", StringComparison.OrdinalIgnoreCase))) return "no sound card was found";
+        return noise.Count > 0 ? noise[^1].Trim() : "the system gave no reason";
     }
 
     public void BeforeFrame(GameInstance game) { }

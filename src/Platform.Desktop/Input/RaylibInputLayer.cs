@@ -8,21 +8,32 @@ namespace TabbyRealm.Platform.Desktop.Input;
 
 /// <summary>
 /// Reads the keyboard, mouse and first gamepad from the window once per frame into the game's
-/// <see cref="InputState"/>. Presses and releases are taken from raylib's own edge queries, so a tap
-/// shorter than a frame still counts; losing the window's focus lets go of everything.
+/// <see cref="InputState"/>. Key presses come from the window's queue of pressed keys and mouse presses
+/// from the X server's raw button events (where there is one), so a press and release inside one frame
+/// still counts once; losing the window's focus lets go of everything.
 /// </summary>
 public sealed class RaylibInputLayer : IDesktopLayer
 {
+    private readonly HashSet<KeyboardKey> _queued = new();
     private bool _hadFocus = true;
+    private X11ButtonEvents? _buttons;
 
     /// <summary>First, so every later layer and the game's frame see this frame's input.</summary>
     public int Order => -1000;
 
-    public void Attach(GameInstance game) => Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
+    /// <summary>True when mouse presses come from the X server's event queue rather than raylib's polled state.</summary>
+    public bool ReadsButtonEvents => _buttons is not null;
+
+    public void Attach(GameInstance game)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
+        _buttons = X11ButtonEvents.TryOpen();
+    }
 
     public void BeforeFrame(GameInstance game)
     {
         var s = game.GetSystem<InputSystem>().State;
+        var buttonEvents = _buttons?.Drain() ?? [];
         bool focus = Raylib.IsWindowFocused();
         if (!focus)
         {
@@ -32,13 +43,16 @@ public sealed class RaylibInputLayer : IDesktopLayer
         }
         _hadFocus = true;
 
+        // The queue keeps a key that went down and up again before this poll; its down state does not.
+        _queued.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _queued.Add((KeyboardKey)k);
         foreach (var (ours, keys) in KeysByCode)
         {
             bool down = false, pressed = false;
             foreach (var k in keys)
             {
                 down |= Raylib.IsKeyDown(k);
-                pressed |= Raylib.IsKeyPressed(k);
+                pressed |= Raylib.IsKeyPressed(k) || _queued.Contains(k);
             }
             Apply(pressed, down, v => s.SetKey(ours, v));
             if (down && keys.Any(k => Raylib.IsKeyPressedRepeat(k))) s.RepeatKey(ours);
@@ -47,9 +61,13 @@ public sealed class RaylibInputLayer : IDesktopLayer
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) s.AddTypedChar(cp);
 
         s.SetMousePosition(Raylib.GetMousePosition());
-        Mouse(s, MouseButton.Left, Raylib_cs.MouseButton.Left);
-        Mouse(s, MouseButton.Right, Raylib_cs.MouseButton.Right);
-        Mouse(s, MouseButton.Middle, Raylib_cs.MouseButton.Middle);
+        if (_buttons is not null) ReplayButtons(s, buttonEvents);
+        else
+        {
+            Mouse(s, MouseButton.Left, Raylib_cs.MouseButton.Left);
+            Mouse(s, MouseButton.Right, Raylib_cs.MouseButton.Right);
+            Mouse(s, MouseButton.Middle, Raylib_cs.MouseButton.Middle);
+        }
         s.AddMouseWheel(Raylib.GetMouseWheelMove());
 
         s.GamepadConnected = Raylib.IsGamepadAvailable(0);
@@ -66,7 +84,26 @@ public sealed class RaylibInputLayer : IDesktopLayer
 
     public void Draw(GameInstance game) { }
 
-    public void Detach(GameInstance game) => game.GetSystem<InputSystem>().State.ReleaseAll();
+    public void Detach(GameInstance game)
+    {
+        game.GetSystem<InputSystem>().State.ReleaseAll();
+        _buttons?.Dispose();
+        _buttons = null;
+    }
+
+    /// <summary>
+    /// Plays the server's button events into the state in order. Presses count only over the window
+    /// (the raw events are the whole screen's); releases always do, so no button is left held.
+    /// </summary>
+    private static void ReplayButtons(InputState s, IReadOnlyList<(int Button, bool Down)> events)
+    {
+        bool over = Raylib.IsCursorOnScreen();
+        foreach (var (button, down) in events)
+        {
+            MouseButton? ours = button switch { 1 => MouseButton.Left, 2 => MouseButton.Middle, 3 => MouseButton.Right, _ => null };
+            if (ours is { } b && (over || !down)) s.SetMouseButton(b, down);
+        }
+    }
 
     private static readonly (KeyCode, KeyboardKey[])[] KeysByCode =
         RaylibKeyMap.Keys.GroupBy(k => k.Ours).Select(g => (g.Key, g.Select(k => k.Raylib).ToArray())).ToArray();

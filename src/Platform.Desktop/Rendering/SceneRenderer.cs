@@ -45,8 +45,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private float _shadowNormalOffset;
 
     /// <summary>
-    /// Where shadows start fading out, as a fraction of the shadow distance: late enough that the short
-    /// distance of the cheaper settings keeps full shadows around the player, early enough not to end in a line.
+    /// Where shadows start fading out, as a fraction of the shadow distance: late enough that a short
+    /// shadow distance keeps full shadows around the player, early enough not to end in a line.
     /// </summary>
     private const float ShadowFadeStartFraction = 0.85f;
 
@@ -58,12 +58,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// How far detail reaches compared with the renderers' own distances: 1 at full texture quality, less at
-    /// half and quarter, so the cheaper settings also send fewer triangles.
+    /// How far detail reaches compared with the renderers' own distances (the quality tier's detail distance):
+    /// 1 at the best tier, less at cheaper ones, which so also send fewer triangles.
     /// </summary>
     public float DetailDistanceScale { get; private set; } = 1f;
 
-    /// <summary>Whether detail textures (<see cref="PMaterial.MainTextureIsDetail"/>) are sampled; the lowest quality skips them.</summary>
+    /// <summary>Whether detail textures (<see cref="PMaterial.MainTextureIsDetail"/>) are sampled, as the quality tier says.</summary>
     public bool DetailTextures { get; private set; } = true;
 
     /// <summary>
@@ -123,7 +123,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         // Below full scale the scene goes into a smaller target that is stretched over the window at the end.
-        var (width, height) = SceneTarget.SizeFor(windowWidth, windowHeight, game.Quality.RenderScale);
+        var quality = game.Quality;
+        var (width, height) = SceneTarget.SizeFor(windowWidth, windowHeight, quality.RenderScale);
         SceneTarget? target = null;
         if (width < windowWidth || height < windowHeight)
         {
@@ -136,20 +137,20 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Stats.RenderHeight = height;
 
         foreach (var c in visibility.Cameras) c.Aspect = (float)width / height;
-        _cache.TextureLimit = game.Quality.TextureLimit;
-        DetailDistanceScale = game.Quality.TextureLimit switch { 0 => 1f, 1 => 0.75f, _ => 0.5f };
+        _cache.TextureLimit = quality.TextureLimit;
+        DetailDistanceScale = quality.DetailDistance;
         // Cheaper settings draw detail less far, and the haze closes in to match (so nothing pops out of
         // clear air); past the haze's opaque distance nothing is drawn at all.
         float fogDensity = sky.FogDensity * FogScaleFor(DetailDistanceScale);
         _fogCullDistance = FogOpaqueDistance(fogDensity);
-        DetailTextures = game.Quality.TextureLimit < 2;
+        DetailTextures = quality.DetailTextures;
 
         var sun = visibility.Sun;
         var towardSun = -(sun?.Direction ?? sky.SunDirection);
         var sunColor = (sun?.Color ?? sky.SunColor).ToVector3() * (sun?.Intensity ?? sky.SunIntensity) * 0.85f;
-        float shadowDistance = game.Quality.ShadowDistance;
-        bool shadows = shadowDistance > 0 && sun is { Shadows: not LightShadows.None } && (sun.Intensity > 0.05f);
-        bool soft = shadows && sun!.Shadows == LightShadows.Soft && game.Quality.SoftShadows;
+        float shadowDistance = quality.ShadowDistance;
+        bool shadows = quality.SunShadows && sun is { Shadows: not LightShadows.None } && (sun.Intensity > 0.05f);
+        bool soft = shadows && sun!.Shadows == LightShadows.Soft && quality.SoftShadows;
 
         long t0 = Stopwatch.GetTimestamp();
         Collect(game, visibility, camera);

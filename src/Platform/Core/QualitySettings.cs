@@ -1,58 +1,43 @@
+using TabbyRealm.Platform.Rendering;
+
 namespace TabbyRealm.Platform;
 
-/// <summary>Graphics quality knobs that the renderer follows.</summary>
+/// <summary>The quality tier the renderer follows (see <see cref="QualityTier"/>), and its knobs read one by one.</summary>
 public sealed class QualitySettings
 {
-    /// <summary>Texture resolution limit: 0 full, 1 half, 2 quarter.</summary>
-    public int TextureLimit { get; set; }
-
-    /// <summary>Distance up to which shadows are drawn; 0 turns them off.</summary>
-    public float ShadowDistance { get; set; } = 50f;
-
-    /// <summary>Whether shadows may be soft (filtered); <see cref="Apply"/> allows them only at full texture quality.</summary>
-    public bool SoftShadows { get; set; } = true;
-
-    /// <summary>
-    /// Fraction of the window's width and height the 3D scene is drawn at before it is stretched to the
-    /// window (the interface stays sharp at full size): 1 draws every pixel, less trades sharpness for
-    /// speed where filling pixels is what costs.
-    /// </summary>
-    public float RenderScale
-    {
-        get => _renderScale;
-        set => _renderScale = Math.Clamp(float.IsFinite(value) ? value : 1f, MinRenderScale, 1f);
-    }
-    private float _renderScale = 1f;
-
     /// <summary>The smallest <see cref="RenderScale"/>; below it the picture falls apart.</summary>
     public const float MinRenderScale = 0.25f;
 
-    /// <summary>The render scale that goes with each texture limit: full size, three quarters and half.</summary>
-    public static float DefaultRenderScale(int textureLimit) => Math.Clamp(textureLimit, 0, 2) switch
-    {
-        0 => 1f,
-        1 => 0.75f,
-        _ => 0.5f,
-    };
+    /// <summary>The tier in force, with its values brought into range.</summary>
+    public QualityTier Tier { get; private set; } = QualityTier.Best;
 
+    public int TextureLimit => Tier.TextureLimit;
+    public float ShadowDistance => Tier.ShadowDistance;
+
+    /// <summary>Whether the sun casts shadows at all at this tier (a shadow pass is drawn).</summary>
+    public bool SunShadows => Tier.SunShadows != LightShadows.None && Tier.ShadowDistance > 0f;
+
+    /// <summary>Whether shadows may be soft (filtered).</summary>
+    public bool SoftShadows => Tier.SunShadows == LightShadows.Soft;
+
+    public float RenderScale => Tier.RenderScale;
+    public float DetailDistance => Tier.DetailDistance;
+    public bool DetailTextures => Tier.DetailTextures;
+
+    /// <summary>Raised after a tier is applied.</summary>
     public event Action? Changed;
 
-    /// <summary>
-    /// Whether the shadows that go with each texture limit are soft: only at full quality, where the four
-    /// filter taps per pixel are affordable; the cheaper settings draw crisp single-tap shadows.
-    /// </summary>
-    public static bool DefaultSoftShadows(int textureLimit) => textureLimit <= 0;
-
-    /// <summary>
-    /// Sets the texture limit and shadow distance, and the render scale and shadow softness that go with the
-    /// texture limit.
-    /// </summary>
-    public void Apply(int textureLimit, float shadowDistance)
+    /// <summary>Applies a tier; values out of range are brought into it (a non-finite one takes the best tier's).</summary>
+    public void Apply(QualityTier tier)
     {
-        TextureLimit = Math.Clamp(textureLimit, 0, 2);
-        ShadowDistance = Math.Max(0f, shadowDistance);
-        RenderScale = DefaultRenderScale(TextureLimit);
-        SoftShadows = DefaultSoftShadows(TextureLimit);
+        var best = QualityTier.Best;
+        Tier = tier with
+        {
+            TextureLimit = Math.Clamp(tier.TextureLimit, 0, 2),
+            ShadowDistance = float.IsFinite(tier.ShadowDistance) ? Math.Max(0f, tier.ShadowDistance) : best.ShadowDistance,
+            RenderScale = Math.Clamp(float.IsFinite(tier.RenderScale) ? tier.RenderScale : 1f, MinRenderScale, 1f),
+            DetailDistance = Math.Clamp(float.IsFinite(tier.DetailDistance) ? tier.DetailDistance : 1f, 0.1f, 1f),
+        };
         Changed?.Invoke();
     }
 }

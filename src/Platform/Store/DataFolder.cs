@@ -27,7 +27,7 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
-            var message = $"Progress cannot be saved in '{folder}' ({ex.Message}); this run keeps it in memory only.";
+            var message = $"Progress will not be saved: the folder '{folder}' cannot be used ({StoreProblem.Describe(ex)}).";
             if (log is not null) log.Warn(message); else Console.Error.WriteLine(message);
             return new MemoryKeyValueStore();
         }

@@ -5,7 +5,8 @@ namespace TabbyRealm.Platform;
 /// <summary>
 /// The settings store in one SQLite file (WAL, synchronous FULL): each write is its own committed
 /// transaction, so a killed process loses at most the write in progress and never corrupts the file.
-/// Reads come from an in-memory copy loaded at open.
+/// Reads come from an in-memory copy loaded at open. A store in a folder or file the player cannot write
+/// is opened read-only: its values load, and changes stay in memory for the run.
 /// </summary>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 {
@@ -13,12 +14,14 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly GameLog? _log;
+    private string? _lastProblem;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, GameLog? log)
+    private SqliteKeyValueStore(string path, SqliteConnection connection, GameLog? log, bool readOnly)
     {
         FilePath = path;
         _connection = connection;
         _log = log;
+        IsReadOnly = readOnly;
         _upsert = connection.CreateCommand();
         _upsert.CommandText =
             "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
@@ -34,35 +37,91 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 
     public string FilePath { get; }
 
-    /// <summary>Opens (or creates) the store file. A file that is not a readable store is moved
-    /// aside and a fresh one started; the returned message says so (null when all was well).</summary>
+    /// <summary>True when the file could only be read: changes stay in memory for this run.</summary>
+    public bool IsReadOnly { get; }
+
+    /// <summary>Opens (or creates) the store file. A file that is not a readable store is moved aside and a
+    /// fresh one started, with a warning; one that cannot be moved aside throws, as does a folder that
+    /// cannot be used at all.</summary>
     public static SqliteKeyValueStore Open(string path, GameLog? log = null)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        if (File.Exists(path) && !CanWrite(folder, path))
+        {
+            var store = OpenReadOnly(path, log);
+            Warn(log, $"Progress will not be saved: '{path}' is read-only. Your saved progress was loaded; changes last only until the game closes.");
+            return store;
+        }
         try
         {
-            return OpenExisting(path, log);
+            return OpenExisting(path, log, readOnly: false);
         }
         catch (Exception ex) when (ex is SqliteException or InvalidDataException or FormatException or InvalidCastException)
         {
-            var aside = MoveAside(path);
-            var message = $"The saved progress at '{path}' could not be read ({ex.Message.Trim()}); it was moved to '{aside}' and a fresh record was started.";
-            if (log is not null) log.Warn(message); else Console.Error.WriteLine(message);
-            return OpenExisting(path, log);
+            // Nothing to move (the name is a folder, say): the caller runs without a store file.
+            var aside = MoveAside(path) ?? throw new IOException($"'{path}' is not a save file", ex);
+            Warn(log, $"The saved progress at '{path}' could not be read ({StoreProblem.Describe(ex)}); it was moved to '{aside}' and a fresh record was started.");
+            return OpenExisting(path, log, readOnly: false);
         }
     }
 
-    private static SqliteKeyValueStore OpenExisting(string path, GameLog? log)
+    private static void Warn(GameLog? log, string message)
+    {
+        if (log is not null) log.Warn(message); else Console.Error.WriteLine(message);
+    }
+
+    /// <summary>Whether the file and its folder (for the journal files next to it) take writes.</summary>
+    private static bool CanWrite(string folder, string path)
+    {
+        var probe = System.IO.Path.Combine(folder, $".{System.IO.Path.GetFileName(path)}.{Environment.ProcessId}.probe");
+        try
+        {
+            using (File.Open(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) { }
+            using (File.Create(probe)) { }
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception ex) when (ex is UnauthorizedAccessException or IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A journalled file cannot be read in place where its shared-memory file cannot be made (a read-only
+    /// folder); it is then read as an unchanging file.
+    /// </summary>
+    private static SqliteKeyValueStore OpenReadOnly(string path, GameLog? log)
+    {
+        try
+        {
+            return OpenExisting(path, log, readOnly: true);
+        }
+        catch (SqliteException)
+        {
+            var uri = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            return OpenExisting(uri, log, readOnly: true, filePath: path);
+        }
+    }
+
+    private static SqliteKeyValueStore OpenExisting(string path, GameLog? log, bool readOnly, string? filePath = null)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Pooling = false,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
         }.ToString());
         try
         {
             connection.Open();
+            if (readOnly)
+            {
+                var readOnlyStore = new SqliteKeyValueStore(filePath ?? path, connection, log, readOnly: true);
+                readOnlyStore.LoadAll();
+                return readOnlyStore;
+            }
             Exec(connection, "PRAGMA journal_mode=WAL");
             Exec(connection, "PRAGMA synchronous=FULL");
             Exec(connection, "PRAGMA busy_timeout=5000");
@@ -73,7 +132,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
                 if (result != "ok") throw new InvalidDataException($"integrity check said '{result}'");
             }
             Exec(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            var store = new SqliteKeyValueStore(path, connection, log);
+            var store = new SqliteKeyValueStore(path, connection, log, readOnly: false);
             store.LoadAll();
             return store;
         }
@@ -106,6 +165,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private protected override void Put(string key, StoredValue value)
     {
         base.Put(key, value);
+        if (IsReadOnly) return;
         try
         {
             _upsert.Parameters[0].Value = key;
@@ -121,26 +181,38 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         catch (SqliteException ex)
         {
             // The value stays in memory for this run; the player keeps playing.
-            _log?.Error($"Could not save '{key}': {ex.Message}");
+            Failed(ex);
         }
     }
 
     public override void DeleteKey(string key)
     {
         base.DeleteKey(key);
+        if (IsReadOnly) return;
         try
         {
             _delete.Parameters[0].Value = key;
             _delete.ExecuteNonQuery();
         }
-        catch (SqliteException ex) { _log?.Error($"Could not delete '{key}': {ex.Message}"); }
+        catch (SqliteException ex) { Failed(ex); }
     }
 
     public override void DeleteAll()
     {
         base.DeleteAll();
+        if (IsReadOnly) return;
         try { Exec(_connection, "DELETE FROM prefs"); }
-        catch (SqliteException ex) { _log?.Error($"Could not clear the store: {ex.Message}"); }
+        catch (SqliteException ex) { Failed(ex); }
+    }
+
+    /// <summary>Says once per cause, in the player's words, that progress is not reaching the disk.</summary>
+    private void Failed(SqliteException ex)
+    {
+        var problem = StoreProblem.Describe(ex);
+        if (problem == _lastProblem) return;
+        _lastProblem = problem;
+        if (_log is not null) _log.Error($"progress could not be saved: {problem}");
+        else Console.Error.WriteLine($"progress could not be saved: {problem}");
     }
 
     public override void Dispose()
@@ -157,11 +229,13 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         cmd.ExecuteNonQuery();
     }
 
-    private static string MoveAside(string path)
+    /// <summary>Moves an unreadable file and its journal aside; null when there was no file to move.</summary>
+    private static string? MoveAside(string path)
     {
+        if (!File.Exists(path)) return null;
         var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         for (int n = 1; File.Exists(aside); n++) aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
-        if (File.Exists(path)) File.Move(path, aside);
+        File.Move(path, aside);
         foreach (var suffix in new[] { "-wal", "-shm" })
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
         return aside;

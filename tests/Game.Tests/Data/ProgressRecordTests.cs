@@ -78,8 +78,7 @@ public sealed class ProgressRecordTests
     {
         using var game = new TestGame();
         // Start from the opposite softness, so a level that left it alone would fail.
-        game.Instance.Quality.Apply(2, 0f);
-        game.Instance.Quality.SoftShadows = !soft;
+        game.Instance.Quality.Apply(soft ? QualityTiers.Low : QualityTiers.High);
         Controller.SetQuality(q);
         Assert.Equal(stored, game.Store.GetInt("qkla-2eowpq"));
         var quality = game.Instance.Quality;

@@ -30,10 +30,10 @@ public class SceneWiringTests
 
     [Theory]
     [InlineData(Constants.Quality.kQualityHigh, RuntimePlatform.Desktop, LightShadows.Soft, true)]
-    [InlineData(Constants.Quality.kQualityMedium, RuntimePlatform.Desktop, LightShadows.Hard, false)]
+    [InlineData(Constants.Quality.kQualityMedium, RuntimePlatform.Desktop, LightShadows.None, false)]
     [InlineData(Constants.Quality.kQualityLow, RuntimePlatform.Desktop, LightShadows.None, false)]
-    [InlineData(Constants.Quality.kQualityHigh, RuntimePlatform.Android, LightShadows.None, true)]
-    public void The_sun_casts_soft_shadows_only_at_high_quality_crisp_ones_at_medium_and_none_on_Android(
+    [InlineData(Constants.Quality.kQualityHigh, RuntimePlatform.Android, LightShadows.None, false)]
+    public void The_sun_casts_soft_shadows_only_at_high_quality_and_none_on_Android(
         Constants.Quality quality, RuntimePlatform platform, LightShadows shadows, bool softAllowed)
     {
         Light? sun = null;

@@ -41,7 +41,7 @@ public sealed class GpuResidencyTests
     {
 
         var game = new GameInstance("residency-test") { Log = { WriteToConsole = false } };
-        game.Quality.Apply(0, 50f);
+        game.Quality.Apply(QualityTier.Best);
         var firstMeshes = new List<WeakReference>();
         game.Scenes.Register("Meadow", _ => BuildMeadow(game, firstMeshes.Count == 0 ? firstMeshes : null));
         using var window = new DesktopWindow(new DesktopOptions { VSync = false });

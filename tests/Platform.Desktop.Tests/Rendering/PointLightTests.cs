@@ -38,7 +38,7 @@ public sealed class PointLightTests
         SceneObject lamp;
         using (game.Activate())
         {
-            game.Quality.Apply(0, 50f);
+            game.Quality.Apply(QualityTier.Best);
             var camera = new SceneObject("camera", game) { Tag = Camera.MainCameraTag };
             camera.Transform.Position = Eye;
             camera.Transform.LookAt(LookAt);

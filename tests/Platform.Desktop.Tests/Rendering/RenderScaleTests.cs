@@ -1,39 +1,30 @@
 using TabbyRealm.Platform.Desktop.Rendering;
+using TabbyRealm.Platform.Rendering;
 
 namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 
 /// <summary>The render scale each quality brings and the sizes the scene is drawn at; no window needed.</summary>
 public sealed class RenderScaleTests
 {
-    [Theory]
-    [InlineData(0, 1f, true)]
-    [InlineData(1, 0.75f, false)]
-    [InlineData(2, 0.5f, false)]
-    public void Each_texture_limit_brings_its_render_scale_and_shadow_softness(int textureLimit, float scale, bool soft)
-    {
-        var q = new QualitySettings { SoftShadows = !soft };
-        q.Apply(textureLimit, 25f);
-        Assert.Equal(scale, q.RenderScale);
-        Assert.Equal(soft, q.SoftShadows);
-        Assert.Equal(textureLimit, q.TextureLimit);
-        Assert.Equal(25f, q.ShadowDistance);
-    }
-
     [Fact]
-    public void A_scale_set_after_apply_stays_until_the_next_apply_and_is_kept_in_range()
+    public void A_tier_is_applied_whole_and_its_values_are_kept_in_range()
     {
         var q = new QualitySettings();
-        q.Apply(2, 0f);
-        q.RenderScale = 0.9f;
-        Assert.Equal(0.9f, q.RenderScale);
-        q.RenderScale = 3f;
-        Assert.Equal(1f, q.RenderScale);
-        q.RenderScale = 0f;
-        Assert.Equal(QualitySettings.MinRenderScale, q.RenderScale);
-        q.RenderScale = float.NaN;
-        Assert.Equal(1f, q.RenderScale);
-        q.Apply(0, 50f);
-        Assert.Equal(1f, q.RenderScale);
+        Assert.Equal(QualityTier.Best, q.Tier);
+        int changes = 0;
+        q.Changed += () => changes++;
+        var cheap = new QualityTier("cheap", 1, 25f, LightShadows.Hard, 0.75f, 0.75f, false);
+        q.Apply(cheap);
+        Assert.Equal((1, 25f, true, false, 0.75f, 0.75f, false),
+            (q.TextureLimit, q.ShadowDistance, q.SunShadows, q.SoftShadows, q.RenderScale, q.DetailDistance, q.DetailTextures));
+        Assert.Equal(1, changes);
+
+        q.Apply(cheap with { TextureLimit = 7, ShadowDistance = -3f, RenderScale = 0f, DetailDistance = float.NaN });
+        Assert.Equal((2, 0f, false, QualitySettings.MinRenderScale, 1f), (q.TextureLimit, q.ShadowDistance, q.SunShadows, q.RenderScale, q.DetailDistance));
+        q.Apply(cheap with { RenderScale = 3f, ShadowDistance = float.PositiveInfinity });
+        Assert.Equal((1f, QualityTier.Best.ShadowDistance), (q.RenderScale, q.ShadowDistance));
+        q.Apply(cheap with { SunShadows = LightShadows.None });
+        Assert.False(q.SunShadows, "a tier without sun shadows draws no shadow pass, whatever its distance");
     }
 
     [Theory]

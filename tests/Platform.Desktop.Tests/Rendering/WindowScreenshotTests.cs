@@ -35,7 +35,7 @@ public sealed class WindowScreenshotTests
         var game = new GameInstance("window-test") { Log = { WriteToConsole = false } };
         using (game.Activate())
         {
-            game.Quality.Apply(0, 50f);
+            game.Quality.Apply(QualityTier.Best);
             var camera = new SceneObject("camera", game) { Tag = Camera.MainCameraTag };
             camera.Transform.Position = new Vector3(0, 2, 0);
             camera.Transform.LookAt(new Vector3(0, 2, 10));

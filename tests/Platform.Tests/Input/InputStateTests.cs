@@ -34,6 +34,48 @@ public sealed class InputStateTests
     }
 
     [Theory]
+    [InlineData("key", 1)]
+    [InlineData("mouse", 1)]
+    [InlineData("pad", 1)]
+    [InlineData("key", 2)]
+    [InlineData("mouse", 2)]
+    public void Presses_and_releases_inside_one_frame_count_once_and_leave_nothing_held(string device, int taps)
+    {
+        using var game = new TestGame();
+        var input = game.Instance.GetSystem<InputSystem>().State;
+        Action<bool> set = device switch
+        {
+            "key" => v => input.SetKey(KeyCode.Escape, v),
+            "mouse" => v => input.SetMouseButton(MouseButton.Left, v),
+            _ => v => input.SetGamepadButton(GamepadButton.South, v),
+        };
+        Func<(bool Down, bool Held, bool Up)> read = device switch
+        {
+            "key" => () => (input.GetKeyDown(KeyCode.Escape), input.GetKey(KeyCode.Escape), input.GetKeyUp(KeyCode.Escape)),
+            "mouse" => () => (input.GetMouseButtonDown(MouseButton.Left), input.GetMouseButton(MouseButton.Left), input.GetMouseButtonUp(MouseButton.Left)),
+            _ => () => (input.GetGamepadButtonDown(GamepadButton.South), input.GetGamepadButton(GamepadButton.South), input.GetGamepadButtonUp(GamepadButton.South)),
+        };
+        var probe = game.Create().AddComponent<EdgeProbe>();
+        probe.Read = read;
+        game.Host.RunFrame();
+        for (int i = 0; i < taps; i++)
+        {
+            set(true);
+            set(false);
+        }
+        game.Host.RunFrames(2);
+        Assert.Equal([(false, false, false), (true, false, true), (false, false, false)], probe.Seen);
+    }
+
+    /// <summary>Records, in each frame's update, what a button reads: (down this frame, held, up this frame).</summary>
+    private sealed class EdgeProbe : Component
+    {
+        public Func<(bool, bool, bool)>? Read;
+        public List<(bool, bool, bool)> Seen { get; } = new();
+        protected override void Update() => Seen.Add(Read!());
+    }
+
+    [Theory]
     [InlineData(InputAxes.MouseX, 30f, 0f, 0f, 3f)]
     [InlineData(InputAxes.MouseY, 0f, 20f, 0f, -2f)] // moving down the screen reads negative
     [InlineData(InputAxes.MouseScrollWheel, 0f, 0f, 2f, 0.2f)]

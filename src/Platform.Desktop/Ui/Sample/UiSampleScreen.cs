@@ -71,7 +71,7 @@ public sealed class UiSampleScreen
 
     private void BuildWorld()
     {
-        Game.Quality.Apply(0, 0f);
+        Game.Quality.Apply(QualityTier.Best with { ShadowDistance = 0f });
         var camera = new SceneObject("MainCamera", Game) { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 6.5f, -9f);
         camera.Transform.LookAt(new Vector3(0, 1.2f, 5f));
