@@ -21,8 +21,10 @@ public static class GameContent
     /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>
     private static void BuildGamePlay(Scene scene)
     {
-        WorldContent.Build(scene);
+        var world = WorldContent.Build(scene);
         var game = FlowContent.BuildGamePlay(scene);
+        EnemyPopulation.Configure(game);
+        WildlifePlacement.Build(world, scene.Instance);
         HudContent.BuildGamePlay(scene, game);
     }
 

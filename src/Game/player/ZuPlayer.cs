@@ -6,7 +6,7 @@ namespace TabbyRealm.Game;
 /// The player's cat, as far as the game flow and the HUD reach it: its events, its state and the
 /// operations they call. Movement, physics, sounds and contacts come with the cat's own build.
 /// </summary>
-public sealed class ZuPlayer : Component
+public sealed partial class ZuPlayer : Component
 {
     public event Action<int>? onDeath;
     public event Action? onStartHighFly;
@@ -49,5 +49,4 @@ public sealed class ZuPlayer : Component
     public void SetEatingEnemyBeEaten(bool canBeEaten) { } // online only, as above
     public void PickedUpFood() { } // carrying comes with the cat's contacts
     public void DroppedFood() { } // as above
-    public void EatComplete(bool isComplete, Enemy? enemy, object? mushroom) { } // eating comes with the cat's contacts
 }

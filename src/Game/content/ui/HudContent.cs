@@ -17,6 +17,8 @@ public static class HudContent
         var ui = canvas.SceneObject.AddComponent<UIController>();
         game.uiController = ui;
 
+        // Floating bars first, so every other layer of the HUD draws over them.
+        UiBuilder.FloatingBarPanel(canvas);
         HudDefaultLayer.Build(Layer(canvas, "DefaultUI"), ui, game);
         HudGameControls.Build(Layer(canvas, "GameUI"), ui, game);
         ui.mapUIObj = Hidden(Layer(canvas, "MapUI").SceneObject);

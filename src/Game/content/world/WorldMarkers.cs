@@ -7,6 +7,6 @@ internal static class WorldMarkers
 {
     public static void AddWater(SceneObject o)
     {
-        // The drinkable-water marker comes with the world items; until then the "Water" tag alone counts.
+        if (o.GetComponent<Water>() is null) o.AddComponent<Water>();
     }
 }
