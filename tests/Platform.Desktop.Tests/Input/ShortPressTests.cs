@@ -14,11 +14,10 @@ namespace TabbyRealm.Platform.Desktop.Tests.Input;
 /// </summary>
 public sealed class ShortPressTests
 {
-    [Fact]
+    [WindowFact]
     public async Task A_press_and_release_inside_one_frame_counts_once()
     {
-        if (XvfbChild.IsChild) return;
-        if (await XvfbChild.RunAsync(nameof(ShortPressTests), nameof(Child_taps_inside_one_frame)) is not { } f) return;
+        var f = await XvfbChild.RunAsync(nameof(ShortPressTests), nameof(Child_taps_inside_one_frame));
         Assert.True(f["focused"] == 1, "the window should have the focus under Xvfb");
         Assert.Equal(1, f["clicks"]);
         Assert.Equal(1, f["escapes"]);
@@ -45,11 +44,10 @@ public sealed class ShortPressTests
         public void Detach(GameInstance game) { }
     }
 
-    /// <summary>The child's half: only does anything when the parent started it under Xvfb.</summary>
-    [Fact]
+    /// <summary>The child's half, run by the test above under Xvfb.</summary>
+    [WindowChildFact(XvfbChild.OutVariable)]
     public void Child_taps_inside_one_frame()
     {
-        if (XvfbChild.OutputPath is null) return;
         var game = new GameInstance("short-press") { Log = { WriteToConsole = false } };
         var counter = new PressCounter();
         var options = new DesktopOptions { VSync = false, FrameRateCap = 0, Layers = { new RaylibInputLayer(), counter } };
