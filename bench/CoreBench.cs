@@ -3,7 +3,8 @@ using TabbyRealm.Platform;
 
 namespace TabbyRealm.Bench;
 
-/// <summary>Cost of a frame with many updating objects and pending timed calls, and of one committed store write.</summary>
+/// <summary>Cost of a frame with many updating objects and pending timed calls, of one committed store write,
+/// and of the scene lookups by tag and by component type in the authored world.</summary>
 public sealed class CoreBench : IBenchmark
 {
     public string Name => "core";
@@ -55,6 +56,7 @@ public sealed class CoreBench : IBenchmark
         {
             Directory.Delete(dir, recursive: true);
         }
+        LookupFigures.Print();
         return 0;
     }
 }

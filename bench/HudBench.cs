@@ -68,6 +68,10 @@ public sealed class HudBench : IBenchmark
 
         var ui = new TimedUiLayer(new RaylibUiLayer());
         var options = new DesktopOptions { VSync = false, FrameRateCap = 0, Title = "hud bench" };
+        // TABBY_HUD_SIZE=1920x1080 draws the views in a window of that size.
+        if (Environment.GetEnvironmentVariable("TABBY_HUD_SIZE")?.Split('x') is [var w, var h] &&
+            int.TryParse(w, out int width) && int.TryParse(h, out int height))
+            (options.Width, options.Height) = (width, height);
         // As the game's DesktopLayers, less the sound device (it has no part in the picture).
         options.Layers.Add(new RaylibInputLayer());
         options.Layers.Add(ui);
@@ -108,6 +112,13 @@ public sealed class HudBench : IBenchmark
         using (game.Activate()) GameController.SharedController()!.PauseGame(false);
         if (Wanted("playing")) Report(window, ui, "playing", shots);
 
+        // Every control at once: charges for the four magics, and the buttons that come and go with the moment.
+        if (Wanted("controls"))
+        {
+            using (game.Activate()) ShowEveryControl(hud);
+            Report(window, ui, "controls", shots);
+        }
+
         using (game.Activate()) GameController.SharedController()!.MenuPressed();
         if (Wanted("menu")) Opening(window, ui, "menu");
         if (Wanted("menu")) Report(window, ui, "menu", shots);
@@ -133,6 +144,19 @@ public sealed class HudBench : IBenchmark
         }
         Console.WriteLine($"{view}_opening_worst_frame: {worstFrame:0.00} ms");
         Console.WriteLine($"{view}_opening_worst_ui_calls: {worstDraw:0.00} ms");
+    }
+
+    private static void ShowEveryControl(UIController hud)
+    {
+        Controller.UpdateFireballs(1);
+        Controller.UpdateIceBalls(1);
+        Controller.UpdateLightenings(1);
+        Controller.UpdateInvincibilites(1);
+        hud.UpdateGameUI();
+        hud.EnableCallButton();
+        hud.ShowEatButton(true);
+        hud.ShowDrinkButton(true);
+        hud.ShowPickUpButton(true);
     }
 
     private static void Report(DesktopWindow window, TimedUiLayer ui, string view, string? shots)

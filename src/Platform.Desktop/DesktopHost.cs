@@ -17,6 +17,7 @@ public static class DesktopHost
         }
         using var window = new DesktopWindow(options);
         window.Attach(game);
+        game.Application.OpenUrl = url => DesktopBrowser.Open(url);
         while (!window.CloseRequested && !game.QuitRequested)
         {
             if (options.StopRequested?.Invoke() == true) break;

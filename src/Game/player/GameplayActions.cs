@@ -27,10 +27,21 @@ public static class GameplayActions
     public const string Map = "Map";
     public const string Back = StandardActions.Back;
     public const string Chat = "Chat";
+    public const string Camera = "Camera";
+    public const string Pause = "Pause";
+    public const string Menu = "Menu";
+    public const string Carry = "Carry";
 
-    /// <summary>The game's own actions (the moves and back come with the platform).</summary>
+    /// <summary>
+    /// The game's own actions (back comes with the platform). On a pad the left stick steers, so the
+    /// moves keep only their keys and the cross casts the four magics.
+    /// </summary>
     public static readonly IReadOnlyList<InputAction> Definitions =
     [
+        new(MoveUp, InputBinding.Of(KeyCode.W), InputBinding.Of(KeyCode.UpArrow)),
+        new(MoveDown, InputBinding.Of(KeyCode.S), InputBinding.Of(KeyCode.DownArrow)),
+        new(MoveLeft, InputBinding.Of(KeyCode.A), InputBinding.Of(KeyCode.LeftArrow)),
+        new(MoveRight, InputBinding.Of(KeyCode.D), InputBinding.Of(KeyCode.RightArrow)),
         new(Jump, InputBinding.Of(KeyCode.Space), InputBinding.Of(GamepadButton.South)),
         new(Attack, InputBinding.Of(KeyCode.F), InputBinding.Of(GamepadButton.West)),
         new(Eat, InputBinding.Of(KeyCode.E), InputBinding.Of(GamepadButton.North)),
@@ -38,19 +49,24 @@ public static class GameplayActions
         new(Run, InputBinding.Of(KeyCode.LeftShift), InputBinding.Of(GamepadButton.LeftShoulder)),
         new(Fly, InputBinding.Of(KeyCode.R), InputBinding.Of(GamepadButton.RightShoulder)),
         new(CallFamily, InputBinding.Of(KeyCode.C), InputBinding.Of(GamepadButton.LeftTrigger)),
-        new(Magic1, InputBinding.Of(KeyCode.Alpha1)),
-        new(Magic2, InputBinding.Of(KeyCode.Alpha2)),
-        new(Magic3, InputBinding.Of(KeyCode.Alpha3)),
-        new(Magic4, InputBinding.Of(KeyCode.Alpha4)),
+        new(Magic1, InputBinding.Of(KeyCode.Alpha1), InputBinding.Of(GamepadButton.DPadUp)),
+        new(Magic2, InputBinding.Of(KeyCode.Alpha2), InputBinding.Of(GamepadButton.DPadRight)),
+        new(Magic3, InputBinding.Of(KeyCode.Alpha3), InputBinding.Of(GamepadButton.DPadDown)),
+        new(Magic4, InputBinding.Of(KeyCode.Alpha4), InputBinding.Of(GamepadButton.DPadLeft)),
         new(Map, InputBinding.Of(KeyCode.M), InputBinding.Of(GamepadButton.Select)),
         new(Chat, InputBinding.Of(KeyCode.T)),
+        new(Camera, InputBinding.Of(KeyCode.V), InputBinding.Of(GamepadButton.RightStick)),
+        new(Pause, InputBinding.Of(KeyCode.P), InputBinding.Of(GamepadButton.RightTrigger)),
+        new(Menu, InputBinding.Of(KeyCode.Tab), InputBinding.Of(GamepadButton.LeftStick)),
+        // Every pad button has a job already; picking up and dropping stay on a key.
+        new(Carry, InputBinding.Of(KeyCode.G)),
     ];
 
     /// <summary>Every bindable action of the game, in the order a key menu lists them.</summary>
     public static readonly IReadOnlyList<string> All =
     [
         MoveUp, MoveDown, MoveLeft, MoveRight, Jump, Attack, Eat, Drink, Run, Fly, CallFamily,
-        Magic1, Magic2, Magic3, Magic4, Map, Back, Chat,
+        Magic1, Magic2, Magic3, Magic4, Map, Back, Chat, Camera, Pause, Menu, Carry,
     ];
 
     /// <summary>Declares the game's actions on an instance's bindings (again is harmless).</summary>

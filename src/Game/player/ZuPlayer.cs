@@ -9,6 +9,10 @@ namespace TabbyRealm.Game;
 public sealed partial class ZuPlayer : Component
 {
     public event Action<int>? onDeath;
+    public event Action? onAttack;
+    public event Action? onJump;
+    public event Action? onHighSpeedStart;
+    public event Action? onHighSpeedEnd;
     public event Action? onStartHighFly;
     public event Action? onEndHighFly;
     public event Action<bool>? onStartDrink;
@@ -20,6 +24,7 @@ public sealed partial class ZuPlayer : Component
 
     public Constants.PlayerState state = Constants.PlayerState.kPlayerIdle;
     public bool isInvincible;
+    public bool isDoubleRun;
     public bool isControllable = true;
     public Enemy? eatingEnemy;
     public PlayerSpawnPoint[] spawnPoints = [];
@@ -28,6 +33,21 @@ public sealed partial class ZuPlayer : Component
 
     /// <summary>Only announces the death; the action component carries it out.</summary>
     public void Die(int killingId) => onDeath?.Invoke(killingId);
+
+    public void Attack() => onAttack?.Invoke();
+    public void Jump() => onJump?.Invoke();
+
+    public void StartDoubleRun()
+    {
+        isDoubleRun = true;
+        onHighSpeedStart?.Invoke();
+    }
+
+    public void EndDoubleRun()
+    {
+        isDoubleRun = false;
+        onHighSpeedEnd?.Invoke();
+    }
 
     public void StartHighFly() => onStartHighFly?.Invoke();
     public void EndHighFly() => onEndHighFly?.Invoke();

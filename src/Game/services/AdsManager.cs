@@ -3,5 +3,6 @@ namespace TabbyRealm.Game;
 /// <summary>The interstitial ads the game flow shows.</summary>
 public static class AdsManager
 {
-    public static void ShowInterstitial() { } // no ad network is wired on this build
+    /// <summary>Counted; no ad network is wired on this build to show it.</summary>
+    public static void ShowInterstitial() => GameServices.Current.InterstitialsRequested++;
 }

@@ -1,7 +1,7 @@
 namespace TabbyRealm.Platform;
 
 /// <summary>Every live object of an instance, in creation order, for finding by type, tag or name.</summary>
-public sealed class ObjectRegistry
+public sealed partial class ObjectRegistry
 {
     private readonly GameInstance _instance;
     private readonly List<SceneObject> _all = new();
@@ -23,6 +23,7 @@ public sealed class ObjectRegistry
     internal void Register(SceneObject obj)
     {
         _all.Add(obj);
+        TagIndex(obj.Tag).Add(obj);
         var scene = _instance.Scenes?.ActiveScene;
         obj.Scene = scene;
         scene?.AddRoot(obj);
@@ -34,14 +35,17 @@ public sealed class ObjectRegistry
     {
         if (!_dirty) return;
         _all.RemoveAll(static o => o.IsDestroyed);
+        CompactIndexes();
         _dirty = false;
     }
 
     /// <summary>The first component of this type on an active object (or any object when asked).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in _all)
+        var index = TypeIndex(typeof(T));
+        for (int i = 0; i < index.Count; i++)
         {
+            var o = index[i];
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
             var c = o.GetComponent<T>();
             if (c is not null) return c;
@@ -52,8 +56,10 @@ public sealed class ObjectRegistry
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var o in _all)
+        var index = TypeIndex(typeof(T));
+        for (int i = 0; i < index.Count; i++)
         {
+            var o = index[i];
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
             foreach (var c in o.ComponentList)
                 if (c is T t && !c.IsDestroyedOrPending) list.Add(t);
@@ -61,15 +67,30 @@ public sealed class ObjectRegistry
         return list;
     }
 
+    /// <summary>The first active object with this tag, in creation order.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _all)
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+        if (!_byTag.TryGetValue(tag ?? NullTagKey, out var index)) return null;
+        for (int i = 0; i < index.Count; i++)
+        {
+            var o = index[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy) return o;
+        }
         return null;
     }
 
-    public List<SceneObject> FindAllWithTag(string tag) =>
-        _all.Where(o => !o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag).ToList();
+    /// <summary>Every active object with this tag, in creation order.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        if (!_byTag.TryGetValue(tag ?? NullTagKey, out var index)) return list;
+        for (int i = 0; i < index.Count; i++)
+        {
+            var o = index[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy) list.Add(o);
+        }
+        return list;
+    }
 
     /// <summary>An active object by name, or by a path of names from a root ("Canvas/HUD").</summary>
     public SceneObject? Find(string nameOrPath)

@@ -22,6 +22,7 @@ public sealed partial class SceneObject
         if (component.Attached) throw new InvalidOperationException("A component belongs to one object only.");
         component.Attach(this);
         _components.Add(component);
+        Instance.Objects.ComponentAdded(this, component);
         Instance.Lifecycle.Added(component);
         return component;
     }
@@ -89,5 +90,8 @@ public sealed partial class SceneObject
         return null;
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        if (_components.Remove(component)) Instance.Objects.ComponentRemoved(this, component);
+    }
 }

@@ -39,7 +39,18 @@ public sealed partial class SceneObject
     public GameInstance Instance { get; }
     public Transform Transform { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = Tags.Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (string.Equals(value, _tag, StringComparison.Ordinal)) return;
+            var old = _tag;
+            _tag = value;
+            Instance.Objects.Retagged(this, old);
+        }
+    }
+    private string _tag = Tags.Untagged;
 
     /// <summary>Physics and rendering layer, 0 to 31.</summary>
     public int Layer

@@ -36,6 +36,9 @@ public sealed partial class ParticleEmitter : Component
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Starts playing whenever the emitter is enabled (as the recipe's own flag does).</summary>
+    public bool PlayOnEnable { get; set; }
+
     /// <summary>Bits alive now.</summary>
     public int LiveCount { get; private set; }
 
@@ -150,7 +153,7 @@ public sealed partial class ParticleEmitter : Component
     protected override void OnEnable()
     {
         _system = Instance.GetSystem<ParticleSystem>();
-        if (_settings.PlayOnEnable && !IsPlaying) Play();
+        if ((_settings.PlayOnEnable || PlayOnEnable) && !IsPlaying) Play();
         else Wake();
     }
 

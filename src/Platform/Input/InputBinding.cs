@@ -62,6 +62,12 @@ public readonly record struct InputBinding
         GamepadButton.RightShoulder => "Pad RB",
         GamepadButton.LeftTrigger => "Pad LT",
         GamepadButton.RightTrigger => "Pad RT",
+        GamepadButton.LeftStick => "Pad LS",
+        GamepadButton.RightStick => "Pad RS",
+        GamepadButton.DPadUp => "Pad Up",
+        GamepadButton.DPadDown => "Pad Down",
+        GamepadButton.DPadLeft => "Pad Left",
+        GamepadButton.DPadRight => "Pad Right",
         _ => "Pad " + b,
     };
 }

@@ -108,6 +108,14 @@ public sealed class InputBindings
         return key != default ? key.Label : list.Count > 0 ? list[0].Label : "";
     }
 
+    /// <summary>The first pad button's name without the "Pad " of its label, for a pad badge ("" when none).</summary>
+    public string PadHint(string action)
+    {
+        foreach (var b in Get(action))
+            if (b.PadButton is not null) return b.Label.StartsWith("Pad ", StringComparison.Ordinal) ? b.Label[4..] : b.Label;
+        return "";
+    }
+
     /// <summary>The four move directions as a stick: x right, y up, each −1, 0 or 1, diagonals normalised.</summary>
     public Vector2 MoveVector()
     {

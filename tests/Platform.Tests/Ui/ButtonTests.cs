@@ -59,6 +59,33 @@ public sealed class ButtonTests
         Assert.Equal(1, log.Count(x => x == "released"));
     }
 
+    [Theory]
+    [InlineData(false, false)] // both down in one frame, both up in the next
+    [InlineData(true, false)]  // the pointer lets go first, over the button
+    [InlineData(true, true)]   // the pointer lets go first, off the button: the key's release still clicks
+    public void A_pointer_and_a_key_on_one_push_click_once(bool pointerUpFirst, bool pointerOff)
+    {
+        var (ui, b, log) = Build();
+        using var _ = ui;
+        ui.Input.SetMousePosition(ui.CenterOf(b));
+        ui.Input.SetMouseButton(MouseButton.Left, true);
+        ui.Input.SetKey(KeyCode.E, true);
+        ui.Frame();
+        if (pointerUpFirst)
+        {
+            ui.PointerUp(pointerOff ? new Vector2(2, 2) : null);
+            Assert.Equal(new[] { "pressed" }, log);
+            ui.Key(KeyCode.E, false);
+        }
+        else
+        {
+            ui.Input.SetMouseButton(MouseButton.Left, false);
+            ui.Input.SetKey(KeyCode.E, false);
+            ui.Frame();
+        }
+        Assert.Equal(new[] { "pressed", "released", "clicked" }, log);
+    }
+
     [Fact]
     public void A_button_hidden_while_held_is_released_once()
     {

@@ -20,7 +20,8 @@ public static class HudContent
         // Floating bars first, so every other layer of the HUD draws over them.
         UiBuilder.FloatingBarPanel(canvas);
         HudDefaultLayer.Build(Layer(canvas, "DefaultUI"), ui, game);
-        HudGameControls.Build(Layer(canvas, "GameUI"), ui, game);
+        var clicks = canvas.SceneObject.AddComponent<GameplayClickHandler>();
+        HudGameControls.Build(Layer(canvas, "GameUI"), ui, game, clicks);
         ui.mapUIObj = Hidden(Layer(canvas, "MapUI").SceneObject);
         game.fullMiniMap = Hidden(Layer(canvas, "FullMap").SceneObject);
         ui.chatPanel = Layer(canvas, "ChatPanel").SceneObject;

@@ -25,6 +25,15 @@ public static class HudNames
     public const string PickUpButton = "PickUpButton";
     public const string DropButton = "DropButton";
     public const string CallButton = "CallButton";
+    public const string RunButton = "RunButton";
+    public const string AttackButton = "AttackButton";
+    public const string JumpButton = "JumpButton";
+    public const string FlyButton = "FlyButton";
+    public const string MenuButton = "MenuButton";
+    public const string MapButton = "MapButton";
+    public const string CameraButton = "CameraButton";
+    public const string PauseButton = "PauseButton";
+    public const string PlayButton = "PlayButton";
     public const string InvincibilityButton = "InvincibilityButton";
     public const string IceBallButton = "IceBallButton";
     public const string FireballButton = "FireballButton";
