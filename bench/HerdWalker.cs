@@ -14,8 +14,18 @@ public sealed class HerdWalker : Component
     public float Speed { get; set; } = 1.5f;
     public float Angle { get; set; }
 
+    private float _startAngle;
+
+    /// <summary>Back to where it started, keeping its pose: a screenshot then shows it where it was placed.</summary>
+    public void Rewind()
+    {
+        Angle = _startAngle;
+        Place();
+    }
+
     protected override void Start()
     {
+        _startAngle = Angle;
         var animator = GetComponentInChildren<Animator>();
         string state = Speed <= 0f ? "Idle" : Speed < 3f ? "Walk" : "Run";
         animator?.Play(state);

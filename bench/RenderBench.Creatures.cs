@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using TabbyRealm.Game;
 using TabbyRealm.Game.Content;
@@ -10,26 +11,74 @@ namespace TabbyRealm.Bench;
 public sealed partial class RenderBench
 {
     /// <summary>
-    /// The same view of open ground near home, first empty and then with a herd of 40 posed, moving creatures in it, so
-    /// the herd's frame time and draw calls read beside the empty view's.
+    /// The same view of open ground near home with and without a herd of 40 posed, moving creatures in it, in turns
+    /// of short runs (a machine whose load drifts then slows both alike), so the herd's frame time and draw calls read
+    /// beside the empty view's.
     /// </summary>
     private static void MeasureHerd(GameInstance game, BuiltWorld world, DesktopWindow window)
     {
+        const int Rounds = 7, RunFrames = 30;
+        var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
         var (spot, eye, target) = CreatureScenes.Stage(world, distance: 20f, height: 7f);
-        foreach (var tier in QualityTiers.All)
-        {
-            if (tier == QualityTiers.Medium) continue;
-            MeasureAt(game, window, "herd_empty_" + tier.Name, tier, () => CreatureScenes.Look(world, eye, target));
-        }
         SceneObject herd;
         using (game.Activate()) herd = CreatureScenes.Herd(world, spot, 40);
         foreach (var tier in QualityTiers.All)
         {
-            if (tier == QualityTiers.Medium) continue;
-            MeasureAt(game, window, "herd_" + tier.Name, tier, () => CreatureScenes.Look(world, eye, target));
+            string quality = tier.Name;
+            if (tier == QualityTiers.Medium || !string.IsNullOrEmpty(only) && !("herd_" + quality).Contains(only, StringComparison.Ordinal)) continue;
+            game.Quality.Apply(tier);
+            CreatureScenes.Look(world, eye, target);
+            var medians = new[] { new List<double>(), new List<double>() };
+            var cpu = new[] { new List<double>(), new List<double>() };
+            var calls = new long[2];
+            var triangles = new long[2];
+            var shadowCalls = new long[2];
+            var instances = new long[2];
+            for (int i = 0; i < 40; i++) window.Frame();
+            for (int round = 0; round < Rounds; round++)
+                for (int withHerd = 0; withHerd < 2; withHerd++)
+                {
+                    herd.SetActive(withHerd == 1);
+                    for (int i = 0; i < 3; i++) window.Frame();
+                    var frames = new FrameStats();
+                    var threadCpu = new FrameStats();
+                    for (int i = 0; i < RunFrames; i++)
+                    {
+                        long frameStart = Stopwatch.GetTimestamp();
+                        double cpuStart = CpuClock.ThreadMilliseconds();
+                        window.Frame();
+                        frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                        threadCpu.Add(CpuClock.ThreadMilliseconds() - cpuStart);
+                        var s = window.Renderer.Stats;
+                        calls[withHerd] += s.DrawCalls;
+                        triangles[withHerd] += s.Triangles;
+                        shadowCalls[withHerd] += s.ShadowDrawCalls;
+                        instances[withHerd] += s.Instances;
+                    }
+                    medians[withHerd].Add(frames.Median);
+                    cpu[withHerd].Add(threadCpu.Median);
+                }
+            int n = Rounds * RunFrames;
+            for (int k = 0; k < 2; k++)
+            {
+                string key = k == 0 ? $"herd_empty_{quality}" : $"herd_{quality}";
+                Console.WriteLine($"{key}_frame_median: {MedianOf(medians[k]):0.00} ms");
+                Console.WriteLine($"{key}_main_thread_cpu_median: {MedianOf(cpu[k]):0.00} ms");
+                Console.WriteLine($"{key}_draw_calls: {calls[k] / n} calls");
+                Console.WriteLine($"{key}_instances: {instances[k] / n} copies");
+                Console.WriteLine($"{key}_triangles: {triangles[k] / n} triangles");
+                Console.WriteLine($"{key}_shadow_draw_calls: {shadowCalls[k] / n} calls");
+            }
+            Console.WriteLine($"herd_{quality}_frame_ratio: {MedianOf(medians[1]) / MedianOf(medians[0]):0.00} x");
         }
         Component.Destroy(herd);
         window.Frame();
+    }
+
+    private static double MedianOf(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     /// <summary>Screenshots of the creatures: cats adult and young in two coats, the cats running, every kind, a herd.</summary>
@@ -53,7 +102,7 @@ public sealed partial class RenderBench
                 CreatureScenes.Place(world, root, CreatureKinds.Kitten, CatCoats.Midnight, spot + new Vector2(-40f, 1.2f), 40f, 1f, 0f);
             }),
             ("cat_close", 3f, 1.2f, 0f, (spot, root) =>
-                CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot, 0f, 0f, -MathF.PI * 0.2f)),
+                CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot, 0f, 0f, -MathF.PI * 0.38f)),
             ("cats_back", 4f, 2.2f, 180f, (spot, root) =>
                 CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot, 0f, 0f, -MathF.PI / 2)),
             ("animals", 16f, 4f, 0f, (spot, root) =>
@@ -78,6 +127,9 @@ public sealed partial class RenderBench
             }
             CreatureScenes.Look(world, eye, target);
             for (int i = 0; i < 30; i++) window.Frame();
+            // Frames follow real time, so the walkers went on for as long as the frames took: put them back in place.
+            foreach (var walker in root.GetComponentsInChildren<HerdWalker>()) walker.Rewind();
+            window.Frame();
             var path = Path.Combine(dir, $"creatures_{scene.Name}.png");
             window.Frame(path);
             Console.WriteLine($"shot: {path}");

@@ -4,13 +4,19 @@ using TabbyRealm.Platform.Rendering;
 namespace TabbyRealm.Game.Content.Creatures;
 
 /// <summary>The parts of a model while its shapes are being drawn up; <see cref="Finish"/> makes the meshes.</summary>
-internal sealed class AnatomyDraft(CreatureKind kind, CreatureLook look)
+internal sealed class AnatomyDraft(CreatureKind kind, CreatureLook look, bool far)
 {
     private readonly List<(string Name, string? Parent, Vector3 Position, Quaternion Rotation, PartShape? Shape, bool Limb)> _parts = new();
     private readonly List<PartBlueprint> _points = new();
 
     public CreatureKind Kind { get; } = kind;
     public CreatureLook Look { get; } = look;
+
+    /// <summary>Drawing the far level: fewer corners round every loft, no pupils or glints.</summary>
+    public bool Far { get; } = far;
+
+    /// <summary>Corners round a loft at this level.</summary>
+    public int Sides(int full) => Far ? Math.Max(4, full - 3) : full;
 
     public PartShape Part(string name, string? parent, Vector3 position, Quaternion rotation, bool limb = false)
     {
@@ -35,7 +41,7 @@ internal sealed class AnatomyDraft(CreatureKind kind, CreatureLook look)
     public CreatureBlueprint Finish(float walkStride, float runStride, float height, float length)
     {
         var parts = new List<PartBlueprint>(_parts.Count);
-        string prefix = $"{Kind.Name}_{Look.Name}_";
+        string prefix = $"{Kind.Name}_{Look.Name}_{(Far ? "Far" : "")}";
         foreach (var p in _parts)
         {
             Mesh? mesh = null;

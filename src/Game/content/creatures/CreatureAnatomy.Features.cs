@@ -15,13 +15,13 @@ public static partial class CreatureAnatomy
     public const string Hat = "Hat";
 
     /// <summary>Wings, fins, horns, trunk and mane where the kind has them.</summary>
-    private static void Features(AnatomyDraft d)
+    private static void Features(AnatomyDraft d, Vector3? wingRoot = null, Rgba? wingColour = null)
     {
         var f = d.Kind.Features;
         var b = d.Kind.Body;
         var h = d.Kind.Head;
         var look = d.Look;
-        if (f.WingSpan > 0) Wings(d, new Vector3(0, b.Height * 0.3f, b.Length * 0.15f), f.WingSpan, look.Coat);
+        if (f.WingSpan > 0) Wings(d, wingRoot ?? new Vector3(0, b.Height * 0.3f, b.Length * 0.15f), f.WingSpan, wingColour ?? look.Coat);
         if (f.Fins)
             for (int s = -1; s <= 1; s += 2)
             {
@@ -47,7 +47,7 @@ public static partial class CreatureAnatomy
             var colour = look.Coat.Scaled(0.7f);
             mane.Loft(new Vector3(0, 0, -m * 0.5f), new Vector3(0, 0, m * 0.6f), Vector3.UnitX,
                 [new(0f, h.NeckThickness * 0.6f, h.NeckThickness * 0.7f), new(0.45f, m * 0.9f, m, m * 0.1f), new(1f, m * 0.75f, m * 0.85f, m * 0.05f, 0.1f)],
-                8, (_, _) => colour);
+                d.Sides(8), (_, _) => colour);
         }
         if (f.Horns is HornStyle.Nose or HornStyle.Antlers)
         {
@@ -79,7 +79,7 @@ public static partial class CreatureAnatomy
             var trunk = d.Part(Trunk, Head, new Vector3(0, -h.Height * 0.1f, front - 0.05f), Rotation.Euler(20, 0, 0));
             float r = h.Width * 0.14f;
             trunk.Loft(new Vector3(0, 0, -0.05f), new Vector3(0, -f.Trunk, f.Trunk * 0.15f), Vector3.UnitX,
-                [new(0f, r * 1.2f, r * 1.2f), new(0.5f, r * 0.8f, r * 0.8f, -0.02f), new(1f, r * 0.55f, r * 0.55f, 0f, 0.3f)], 6, (_, _) => look.Coat);
+                [new(0f, r * 1.2f, r * 1.2f), new(0.5f, r * 0.8f, r * 0.8f, -0.02f), new(1f, r * 0.55f, r * 0.55f, 0f, 0.3f)], d.Sides(6), (_, _) => look.Coat);
         }
         if (f.Hat > 0)
         {

@@ -52,7 +52,7 @@ public static partial class CreatureAnatomy
         float thigh = front ? 1.2f : 1.45f;
         var upper = d.Part(LegName(upperBone), Body, hip, Rotation.Euler(-bend, 0, 0), limb: true);
         Span<Ring> upperRings = [new(0f, t * thigh, t * thigh * 1.2f, 0f, 0.6f), new(0.55f, t * 1.1f, t * 1.15f), new(1f, t * 0.9f, t * 0.9f)];
-        upper.Loft(new Vector3(0, t * 0.6f, 0), new Vector3(0, -upperLength - t * 0.3f, 0), Vector3.UnitX, upperRings, 6, CoatPaint(look, bellyBelow: -2f));
+        upper.Loft(new Vector3(0, t * 0.6f, 0), new Vector3(0, -upperLength - t * 0.3f, 0), Vector3.UnitX, upperRings, d.Sides(6), CoatPaint(look, bellyBelow: -2f));
 
         var lower = d.Part(LegName(lowerBone), LegName(upperBone), new Vector3(0, -upperLength, 0), Rotation.Euler(2 * bend, 0, 0), limb: true);
         var sock = look.Socks ?? look.Coat;
@@ -60,12 +60,12 @@ public static partial class CreatureAnatomy
         // Straighten the shin back up under the paw so the paw lies flat on the ground.
         var pawRotation = Matrix4x4.CreateRotationX(-bend * MathF.PI / 180f);
         Span<Ring> lowerRings = [new(0f, t * 0.85f, t * 0.85f, 0f, 0.5f), new(1f, t * 0.7f, t * 0.75f)];
-        lower.Loft(new Vector3(0, t * 0.4f, 0), new Vector3(0, pawY + t * 0.35f, 0), Vector3.UnitX, lowerRings, 5,
+        lower.Loft(new Vector3(0, t * 0.4f, 0), new Vector3(0, pawY + t * 0.35f, 0), Vector3.UnitX, lowerRings, d.Sides(5),
             (p, _) => p.Y < pawY * 0.45f ? sock : look.Coat);
         var paw = new PartShape();
         float pawLength = t * 2f * legs.Paw;
         Span<Ring> pawRings = [new(0f, t * 0.8f, t * 0.45f, 0f, 0.5f), new(0.6f, t * 0.95f, t * 0.5f), new(1f, t * 0.75f, t * 0.35f, -t * 0.05f, 0.5f)];
-        paw.Loft(new Vector3(0, t * 0.45f, -t * 0.7f), new Vector3(0, t * 0.42f, pawLength - t * 0.7f), Vector3.UnitX, pawRings, 6,
+        paw.Loft(new Vector3(0, t * 0.45f, -t * 0.7f), new Vector3(0, t * 0.42f, pawLength - t * 0.7f), Vector3.UnitX, d.Far ? pawRings[..2] : pawRings, d.Sides(6),
             (_, n) => n.Y < -0.6f ? d.Kind.Colors.Claws.Scaled(0.8f) : sock);
         lower.Append(paw, pawRotation * Matrix4x4.CreateTranslation(0, pawY, 0));
     }

@@ -22,7 +22,7 @@ public static partial class CreatureAnatomy
         float hw = b.Width / 2, hd = b.Height / 2;
         body.Loft(new Vector3(0, -torso * 0.5f, 0), new Vector3(0, torso * 0.5f, 0), Vector3.UnitX,
             [new(0f, hw * b.Hips, hd * b.Hips, 0f, 0.3f), new(0.45f, hw * 0.8f, hd * 0.85f), new(0.85f, hw * b.Chest, hd * b.Chest), new(1f, hw * 0.7f, hd * 0.7f, 0f, 0.3f)],
-            b.Sides, (_, n) => n.Z > 0.5f ? look.Belly : look.Coat);
+            d.Sides(b.Sides), (_, n) => n.Z > 0.5f ? look.Belly : look.Coat);
         if (kind.Features.Robe > 0)
         {
             var cloth = kind.Colors.Cloth;
@@ -41,8 +41,7 @@ public static partial class CreatureAnatomy
         Leg(d, PoseBone.FrontLeftLeg, PoseBone.FrontLeftLowerLeg, new Vector3(-hw * 1.05f, shoulderY, 0), arm, front: true);
         Leg(d, PoseBone.FrontRightLeg, PoseBone.FrontRightLowerLeg, new Vector3(hw * 1.05f, shoulderY, 0), arm, front: true);
         d.Point("ThrowHand", LegName(PoseBone.FrontRightLowerLeg), new Vector3(0, -arm * 0.5f, 0));
-        if (kind.Features.WingSpan > 0) Wings(d, new Vector3(0, torso * 0.3f, -hd * 0.9f), kind.Features.WingSpan, kind.Colors.Cloth);
-        Features(d);
+        Features(d, wingRoot: new Vector3(0, torso * 0.3f, -hd * 0.9f), wingColour: kind.Colors.Cloth);
         d.Point("HitTarget", Body, Vector3.Zero);
         d.Point("Drop", Body, new Vector3(0, -centreY + 0.05f, 0.6f));
 

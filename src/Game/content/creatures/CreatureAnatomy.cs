@@ -29,7 +29,14 @@ public static partial class CreatureAnatomy
 
     private static CreatureBlueprint Draw(CreatureKind kind, CreatureLook look)
     {
-        var d = new AnatomyDraft(kind, look);
+        var near = Draw(new AnatomyDraft(kind, look, far: false));
+        var far = Draw(new AnatomyDraft(kind, look, far: true));
+        return near.WithFarMeshes(far);
+    }
+
+    private static CreatureBlueprint Draw(AnatomyDraft d)
+    {
+        var kind = d.Kind;
         var b = kind.Body;
         float bellyY = kind.Legs.Count > 0 ? kind.Legs.Length : b.Height * 0.5f;
         float bodyY = bellyY + b.Height / 2;
@@ -75,7 +82,7 @@ public static partial class CreatureAnatomy
         var look = d.Look;
         var coat = CoatPaint(look);
         // The chest front is pale like the belly.
-        body.Loft(new Vector3(0, 0, -b.Length / 2), new Vector3(0, 0, b.Length / 2), Vector3.UnitX, rings, b.Sides,
+        body.Loft(new Vector3(0, 0, -b.Length / 2), new Vector3(0, 0, b.Length / 2), Vector3.UnitX, rings, d.Sides(b.Sides),
             (p, n) => n.Z > 0.55f && n.Y < 0.3f ? look.Belly : coat(p, n));
     }
 
@@ -86,7 +93,7 @@ public static partial class CreatureAnatomy
         float t = h.NeckThickness / 2;
         var neck = d.Part(Neck, parent, neckBase, Rotation.Euler(-h.NeckRise, 0, 0));
         Span<Ring> neckRings = [new(0f, t * 1.25f, t * 1.35f), new(0.6f, t * 1.05f, t * 1.1f), new(1f, t, t)];
-        neck.Loft(new Vector3(0, 0, -h.NeckLength * 0.25f), new Vector3(0, 0, h.NeckLength), Vector3.UnitX, neckRings, 6,
+        neck.Loft(new Vector3(0, 0, -h.NeckLength * 0.25f), new Vector3(0, 0, h.NeckLength), Vector3.UnitX, neckRings, d.Sides(6),
             (p, n) => n.Y < -0.35f ? look.Belly : look.Coat);
 
         var head = d.Part(Head, Neck, new Vector3(0, 0, h.NeckLength), Rotation.Euler(h.NeckRise, 0, 0));
@@ -97,7 +104,7 @@ public static partial class CreatureAnatomy
             float jawLength = h.Length * 0.45f + h.Muzzle * 0.9f;
             Span<Ring> jawRings = [new(0f, h.Width * 0.2f, h.Height * 0.08f), new(0.7f, h.Width * h.MuzzleWidth * 0.32f, h.Height * 0.07f),
                 new(1f, h.Width * h.MuzzleWidth * 0.22f, h.Height * 0.05f, 0f, 0.2f)];
-            jaw.Loft(new Vector3(0, 0, -0.02f), new Vector3(0, -h.Height * 0.02f, jawLength), Vector3.UnitX, jawRings, 5, (_, _) => look.Muzzle);
+            jaw.Loft(new Vector3(0, 0, -0.02f), new Vector3(0, -h.Height * 0.02f, jawLength), Vector3.UnitX, jawRings, d.Sides(5), (_, _) => look.Muzzle);
             if (d.Kind.Features.Horns == HornStyle.Tusks) Tusks(d, jaw, jawLength);
         }
         Ears(d);
@@ -124,7 +131,7 @@ public static partial class CreatureAnatomy
             new(1f, mw * 0.7f, hh * 0.36f, -hh * 0.34f, 0.25f),
         ];
         float muzzleZ = back + span * muzzleAt;
-        head.Loft(new Vector3(0, 0, back), new Vector3(0, 0, front), Vector3.UnitX, rings, 7,
+        head.Loft(new Vector3(0, 0, back), new Vector3(0, 0, front), Vector3.UnitX, rings, d.Sides(7),
             (p, n) => p.Z > muzzleZ && (p.Y < -hh * 0.15f || n.Y < -0.3f) ? look.Muzzle : n.Y < -0.5f ? look.Belly : look.Coat);
 
         // A nose at the muzzle's tip.
@@ -136,18 +143,19 @@ public static partial class CreatureAnatomy
         if (e <= 0) return;
         for (int s = -1; s <= 1; s += 2)
         {
-            var centre = new Vector3(s * w * 0.62f, hh * 0.28f, h.Length * 0.28f);
-            var look3 = Vector3.Normalize(new Vector3(s * 0.7f, 0.1f, 0.7f));
+            var centre = new Vector3(s * w * 0.5f, hh * 0.28f, h.Length * 0.4f);
+            var look3 = Vector3.Normalize(new Vector3(s * 0.5f, 0.12f, 0.85f));
             var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, look3));
             var up = Vector3.Cross(look3, side);
             Span<Vector3> almond = [centre + side * e, centre + up * e * 0.7f, centre - side * e, centre - up * e * 0.7f];
-            head.Blade(almond, look3, 0.01f, colors.Eyes);
-            var pupil = centre + look3 * 0.008f;
+            head.Patch(almond, look3, colors.Eyes);
+            if (d.Far) continue;
+            var pupil = centre + look3 * 0.006f;
             Span<Vector3> slit = [pupil + side * e * 0.22f, pupil + up * e * 0.6f, pupil - side * e * 0.22f, pupil - up * e * 0.6f];
-            head.Blade(slit, look3, 0.008f, colors.Pupils);
-            Span<Vector3> glint = [pupil + up * e * 0.35f + side * e * 0.35f + look3 * 0.004f, pupil + up * e * 0.55f + side * e * 0.2f + look3 * 0.004f,
-                pupil + up * e * 0.4f + side * e * 0.05f + look3 * 0.004f];
-            head.Blade(glint, look3, 0.004f, Rgba.White);
+            head.Patch(slit, look3, colors.Pupils);
+            var shine = pupil + look3 * 0.004f;
+            Span<Vector3> glint = [shine + up * e * 0.35f + side * e * 0.35f, shine + up * e * 0.55f + side * e * 0.15f, shine + up * e * 0.25f + side * e * 0.1f];
+            head.Patch(glint, look3, Rgba.White);
         }
     }
 
@@ -191,7 +199,7 @@ public static partial class CreatureAnatomy
             if (i == 0) r0 *= 1.4f;
             Span<Ring> rings = [new(0f, r0, r0, 0f, 0.5f), new(1f, r1, r1, 0f, i == 2 ? 1.2f : 0.5f)];
             bool tuftHere = i == 2 && tail.Tuft;
-            part.Loft(new Vector3(0, 0, 0.03f), new Vector3(0, 0, -seg - 0.03f), Vector3.UnitX, rings, 5,
+            part.Loft(new Vector3(0, 0, 0.03f), new Vector3(0, 0, -seg - 0.03f), Vector3.UnitX, rings, d.Sides(5),
                 (p, _) => tuftHere && p.Z < -seg * 0.6f ? look.Coat.Scaled(0.45f) : look.Coat);
             if (i == 2 && tuftHere)
                 part.Loft(new Vector3(0, 0, -seg * 0.75f), new Vector3(0, 0, -seg * 1.15f), Vector3.UnitX,

@@ -3,8 +3,11 @@ using TabbyRealm.Platform.Rendering;
 
 namespace TabbyRealm.Game.Content.Creatures;
 
-/// <summary>One part of a model at rest: its object's name, its parent part (null for the model's root), its pose and mesh.</summary>
-public sealed record PartBlueprint(string Name, string? Parent, Vector3 Position, Quaternion Rotation, Mesh? Mesh);
+/// <summary>
+/// One part of a model at rest: its object's name, its parent part (null for the model's root), its pose, its mesh and
+/// the plainer mesh it shows from afar.
+/// </summary>
+public sealed record PartBlueprint(string Name, string? Parent, Vector3 Position, Quaternion Rotation, Mesh? Mesh, Mesh? FarMesh = null);
 
 /// <summary>
 /// Everything needed to build models of one kind in one look: the parts with their meshes, the named points the game
@@ -34,6 +37,18 @@ public sealed record CreatureBlueprint(
         foreach (var p in Points) if (p.Name == name) return p;
         return null;
     }
+
+    /// <summary>Nearer than this the parts show their full meshes; farther, their plain ones.</summary>
+    public float NearDistance => 6f * MathF.Max(Length, Height) + 4f;
+
+    /// <summary>Beyond this the model is too small to draw at all.</summary>
+    public float FarDistance => 45f * MathF.Max(Length, Height) + 40f;
+
+    /// <summary>This blueprint with the far level's meshes beside its own (both drawn from the same parts in the same order).</summary>
+    internal CreatureBlueprint WithFarMeshes(CreatureBlueprint far) => this with
+    {
+        Parts = Parts.Zip(far.Parts, (near, plain) => near with { FarMesh = plain.Mesh }).ToList(),
+    };
 
     /// <summary>Triangles of the whole model.</summary>
     public int TriangleCount => Parts.Sum(p => p.Mesh?.TriangleCount ?? 0);

@@ -43,15 +43,27 @@ public static class CreatureBuilder
             if (part.Mesh is null) continue;
             renderers.Add(obj.AddComponent<MeshRenderer>(r =>
             {
-                r.Mesh = part.Mesh;
+                r.Lods = LodsFor(blueprint, part);
                 r.Material = material;
                 r.Instanced = true;
+                // Ears, jaw and fins are too small to cast a shadow anyone would miss; each caster is a copy more.
+                r.CastShadows = !SmallParts.Contains(part.Name);
             }));
         }
         if (controller is not null) root.AddComponent<Animator>(a => a.Controller = controller);
         var pose = root.AddComponent<ProceduralPose>(p => p.Rig = RigFor(blueprint));
         return root.AddComponent<CreatureModel>(m => m.Attach(blueprint, parts, renderers, pose));
     }
+
+    private static readonly HashSet<string> SmallParts = new(StringComparer.Ordinal)
+    {
+        CreatureAnatomy.EarLeft, CreatureAnatomy.EarRight, CreatureAnatomy.Jaw, CreatureAnatomy.FinLeft, CreatureAnatomy.FinRight,
+    };
+
+    /// <summary>Full detail near, the plain mesh farther, nothing beyond the far distance.</summary>
+    internal static LodLevel[] LodsFor(CreatureBlueprint blueprint, PartBlueprint part) => part.FarMesh is null
+        ? [new LodLevel(part.Mesh!, blueprint.FarDistance)]
+        : [new LodLevel(part.Mesh!, blueprint.NearDistance), new LodLevel(part.FarMesh, blueprint.FarDistance)];
 
     /// <summary>The rig for a blueprint: the common bone names, with strides that match its legs.</summary>
     public static ProceduralPoseRig RigFor(CreatureBlueprint blueprint) =>

@@ -15,8 +15,8 @@ public static class CreatureKinds
         Legs = new() { Length = 0.4f, Thickness = 0.17f, Paw = 1.15f, HindBend = 22f },
         Head = new()
         {
-            Length = 0.42f, Width = 0.52f, Height = 0.42f, Muzzle = 0.08f, MuzzleWidth = 0.6f, NeckLength = 0.26f,
-            NeckThickness = 0.27f, NeckRise = 45f, Ears = EarStyle.Pointed, EarSize = 0.18f, EyeSize = 0.07f,
+            Length = 0.44f, Width = 0.6f, Height = 0.48f, Muzzle = 0.07f, MuzzleWidth = 0.55f, NeckLength = 0.26f,
+            NeckThickness = 0.3f, NeckRise = 45f, Ears = EarStyle.Pointed, EarSize = 0.22f, EyeSize = 0.085f,
         },
         Tail = new() { Length = 1.15f, Thickness = 0.085f, Lift = 10f, Curl = 24f },
         DefaultLook = CatCoats.Ginger,

@@ -46,7 +46,7 @@ public sealed class CreatureModel : Component
             if (part.Mesh is null || !_parts.TryGetValue(part.Name, out var obj)) continue;
             var r = obj.GetComponent<MeshRenderer>();
             if (r is null) continue;
-            r.Mesh = part.Mesh;
+            r.Lods = CreatureBuilder.LodsFor(blueprint, part);
             r.Material = material;
         }
         Blueprint = blueprint;

@@ -130,6 +130,12 @@ public sealed class PartShape
         }
     }
 
+    /// <summary>A one-sided flat polygon facing <paramref name="normal"/> (an eye or a patch laid on a surface).</summary>
+    public void Patch(ReadOnlySpan<Vector3> outline, Vector3 normal, Rgba color)
+    {
+        for (int k = 1; k < outline.Length - 1; k++) Triangle(outline[0], outline[k], outline[k + 1], normal, color);
+    }
+
     /// <summary>Appends another shape moved by <paramref name="transform"/>.</summary>
     public void Append(PartShape other, Matrix4x4 transform)
     {

@@ -16,7 +16,7 @@ public static class FlowContent
     {
         var root = new SceneObject("GameController");
         var game = root.AddComponent<GameController>();
-        game.soundManager = Child(root, "SoundManager").AddComponent<SoundManager>();
+        game.soundManager = SoundContent.Build(Child(root, "SoundManager"));
         game.enemyGenerator = Child(root, "EnemyGenerator").AddComponent<EnemyGenerator>();
         game.amubshController = Child(root, "AmbushController").AddComponent<AmbushController>();
         game.familyController = Child(root, "FamilyController").AddComponent<FamilyController>();
