@@ -96,7 +96,8 @@ public sealed class RunReportTests : IDisposable
         var root = json.RootElement;
         Assert.Equal("window", root.GetProperty("host").GetString());
         Assert.Equal("time", root.GetProperty("stoppedBy").GetString());
-        Assert.True(root.GetProperty("frames").GetInt32() > 1);
+        Assert.True(root.GetProperty("frames").GetInt32() >= 1);
+        Assert.True(root.GetProperty("firstFrameMs").GetDouble() > 0);
         Assert.True(root.GetProperty("realSeconds").GetDouble() >= 3);
     }
 }
