@@ -31,6 +31,15 @@ public sealed class OfflinePlayerController : Component
         if (_camera is not null) _camera.onCameraRotationComplete += OnCameraRotationComplete;
         _game = GameController.SharedController();
         if (_game is not null) _game.onMove += OnMove;
+        Invoke(ApplyStoredLook, 0.2f);
+    }
+
+    /// <summary>The main cat wears its stored coat and tattoo.</summary>
+    private void ApplyStoredLook()
+    {
+        if (player is null) return;
+        player.UpdateMaterial(Controller.GetTextureIndex(0));
+        player.UpdateTatoo(Controller.GetTatooIndex(0));
     }
 
     protected override void OnDestroy()
