@@ -78,6 +78,9 @@ public static class CreatureBuilder
             RunStride = b.RunStride,
             Fallback = b.Kind.Legs.Count == 0 ? PoseMotion.Undulate : PoseMotion.Breathe,
             Motions = b.Kind.Legs.Count == 0 ? FishMotions : ProceduralPoseRig.DefaultMotions,
+            // A standing figure holds its wings up; the rig's folding is a bird's.
+            LeftWing = b.Kind.Upright ? "" : ProceduralPoseRig.Default.LeftWing,
+            RightWing = b.Kind.Upright ? "" : ProceduralPoseRig.Default.RightWing,
         });
 
     /// <summary>Fish swim in every state but death.</summary>
