@@ -13,7 +13,7 @@ public sealed partial class ChatController
     /// client could write any name there); the text is what follows the first "~", or all of it when there is
     /// none; and it is filtered here too, since the sending device's filter may have been bypassed.
     /// </summary>
-    private void OnMessages(string channel, string[] senders, string[] messages)
+    internal void OnMessages(string channel, string[] senders, string[] messages)
     {
         var groups = new ChatMessageGroup[messages.Length];
         for (int i = 0; i < messages.Length; i++)
