@@ -21,6 +21,7 @@ public static class PlayerTemplate
     {
         var cat = new SceneObject("Player") { Tag = PlayerTag };
         cat.AddComponent<ZuPlayer>();
+        WeatherContent.AddEffectsHandler(cat);
         return cat;
     }
 }
