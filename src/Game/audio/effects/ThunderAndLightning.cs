@@ -20,8 +20,8 @@ public sealed class ThunderAndLightning : Component
     public AudioSource? thunderSource;
     public AudioClip? thunderClip;
     public SkyEnvironment? sky;
-    public float minDistance = 70f;
-    public float maxDistance = 220f;
+    public float minDistance = 45f;
+    public float maxDistance = 140f;
 
     private GameRandom _random = new(4242);
     private float _volume = 1f;

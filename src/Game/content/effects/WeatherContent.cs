@@ -16,6 +16,9 @@ public static class WeatherContent
 {
     public const string PropellerTemplatePath = "Effects/ElectricityPropeller";
 
+    /// <summary>How far above the camera rain and snow start: each falls past the camera to the ground in its life.</summary>
+    public const float RainHeight = 14f, SnowHeight = 6f;
+
     /// <summary>A light drizzle and a downpour; snow as a gentle fall and a flurry.</summary>
     public static readonly ParticleSettings Drizzle = EffectRecipes.Rain with { Rate = 700f, MaxParticles = 800 };
     public static readonly ParticleSettings Flurry = EffectRecipes.Snow with { Rate = 800f, MaxParticles = 2400, SpeedMin = 3f, SpeedMax = 4.5f };
@@ -54,8 +57,8 @@ public static class WeatherContent
         root.SetParent(cat, worldPositionStays: false);
         var handler = root.AddComponent<EffectsHandler>(h =>
         {
-            h.rainEffects = [Weather(root, "Rain", EffectRecipes.Rain, WeatherSounds.RainClip), Weather(root, "Drizzle", Drizzle, WeatherSounds.RainClip)];
-            h.snowEffects = [Weather(root, "Snow", EffectRecipes.Snow, WeatherSounds.SnowWindClip), Weather(root, "Flurry", Flurry, WeatherSounds.SnowWindClip)];
+            h.rainEffects = [Weather(root, "Rain", EffectRecipes.Rain, WeatherSounds.RainClip, RainHeight), Weather(root, "Drizzle", Drizzle, WeatherSounds.RainClip, RainHeight)];
+            h.snowEffects = [Weather(root, "Snow", EffectRecipes.Snow, WeatherSounds.SnowWindClip, SnowHeight), Weather(root, "Flurry", Flurry, WeatherSounds.SnowWindClip, SnowHeight)];
             h.heartEffect = Effect(root, "HeartEffect", Hearts, new Vector3(0, 1.2f, 0));
             h.floorEffect = Effect(root, "FloorEffect", FloorGlow, new Vector3(0, 0.05f, 0));
             h.thunderboltEffect = Effect(root, "ThunderboltEffect", EffectRecipes.ElectricPropeller, new Vector3(0, 0.8f, 0));
@@ -84,7 +87,13 @@ public static class WeatherContent
     public static void BuildGamePlay(Scene scene)
     {
         BuildLightning(scene.Instance);
-        foreach (var root in scene.Roots)
+        FiresFollowDay(scene.Roots);
+    }
+
+    /// <summary>The point lights of the fires (bonfires, campfires) under <paramref name="roots"/> follow the hour.</summary>
+    public static void FiresFollowDay(IEnumerable<SceneObject> roots)
+    {
+        foreach (var root in roots)
             foreach (var light in root.GetComponentsInChildren<Light>(includeInactive: true))
                 if (light.Type == LightType.Point && light.SceneObject.Parent?.Name == "Fire") FollowDay(light);
     }
@@ -93,11 +102,11 @@ public static class WeatherContent
     public static void FollowDay(Light fireLight) =>
         fireLight.SceneObject.AddComponent<LightAtTime>().Intensity = FireLight(fireLight.Intensity);
 
-    private static SceneObject Weather(SceneObject parent, string name, ParticleSettings recipe, AudioClip sound)
+    private static SceneObject Weather(SceneObject parent, string name, ParticleSettings recipe, AudioClip sound, float height)
     {
         var emitter = EffectObjects.Create(parent.Instance, name, recipe, parent.Transform);
         var obj = emitter.SceneObject;
-        obj.AddComponent<StayAboveCamera>();
+        obj.AddComponent<StayAboveCamera>(s => s.offset = new Vector3(0f, height, 0f));
         obj.AddComponent<AudioSource>(s =>
         {
             s.Clip = sound;
