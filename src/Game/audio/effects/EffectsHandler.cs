@@ -100,7 +100,7 @@ public sealed partial class EffectsHandler : Component
     public void ShowThunderEffect(ZuPlayer player)
     {
         if (electricityPropellerTemplate is null || !player.IsAlive()) return;
-        var face = player.SceneObject.Transform.Find("Face") ?? player.Transform;
+        var face = player.faceTransform is { } f && !f.SceneObject.IsDestroyed ? f : player.Transform;
         var charge = Instance.Templates.Instantiate(electricityPropellerTemplate, face.Position, System.Numerics.Quaternion.Identity);
         charge.GetComponent<Propeller>()?.Init(player.Transform);
     }

@@ -198,8 +198,8 @@ public static class CreatureKinds
             NeckThickness = 0.08f, NeckRise = 90f, Ears = EarStyle.Pointed, EarSize = 0.07f, EyeSize = 0.035f, HasJaw = false,
         },
         Tail = new() { Length = 0 },
-        Features = new() { WingSpan = 0.8f, Robe = 0.32f, Mane = 0f },
-        Colors = new() { Eyes = Rgba.FromHex(0x3A8A60), Nose = Rgba.FromHex(0xE8B8A0), Cloth = Rgba.FromHex(0x5FAE5A), InnerEar = Rgba.FromHex(0xE8B8A0) },
+        Features = new() { WingSpan = 0.7f, Robe = 0.32f, Hair = 0.35f },
+        Colors = new() { Eyes = Rgba.FromHex(0x3A8A60), Nose = Rgba.FromHex(0xE8B8A0), Cloth = Rgba.FromHex(0x5FAE5A), InnerEar = Rgba.FromHex(0xE8B8A0), Hair = Rgba.FromHex(0xE8C060) },
         DefaultLook = new() { Name = "Fair", Coat = Rgba.FromHex(0xF0CDB0), Belly = Rgba.FromHex(0xF4D6BC), Muzzle = Rgba.FromHex(0xF4D6BC), Pattern = FurPattern.Solid, Seed = 21 },
     };
 
@@ -216,8 +216,8 @@ public static class CreatureKinds
             NeckThickness = 0.12f, NeckRise = 90f, Ears = EarStyle.Round, EarSize = 0.06f, EyeSize = 0.035f, HasJaw = false,
         },
         Tail = new() { Length = 0 },
-        Features = new() { Hat = 0.6f, Robe = 0.45f, Mane = 0.18f },
-        Colors = new() { Eyes = Rgba.FromHex(0x3A5A9A), Nose = Rgba.FromHex(0xD89880), Cloth = Rgba.FromHex(0x34408C), InnerEar = Rgba.FromHex(0xD89880) },
+        Features = new() { Hat = 0.6f, Robe = 0.45f, Mane = 0.14f, Hair = 0.2f },
+        Colors = new() { Eyes = Rgba.FromHex(0x3A5A9A), Nose = Rgba.FromHex(0xD89880), Cloth = Rgba.FromHex(0x34408C), InnerEar = Rgba.FromHex(0xD89880), Hair = Rgba.FromHex(0xECECE6) },
         DefaultLook = new() { Name = "Old", Coat = Rgba.FromHex(0xE8C4A4), Belly = Rgba.FromHex(0x34408C), Muzzle = Rgba.FromHex(0xF0F0EC), Pattern = FurPattern.Solid, Seed = 22 },
     };
 
