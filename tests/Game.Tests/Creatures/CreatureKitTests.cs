@@ -79,6 +79,26 @@ public sealed class CreatureKitTests
     }
 
     [Fact]
+    public void Parts_show_a_plainer_level_from_afar_and_nothing_past_the_reach_the_game_gives_them()
+    {
+        using var game = new TestGame();
+        var model = CreatureBuilder.Build(new SceneObject("holder", game.Instance), CreatureKinds.Cat);
+        var head = model.Part(CreatureAnatomy.Head)!.SceneObject.GetComponent<MeshRenderer>()!;
+        var near = head.MeshFor(new Vector3(0, 1, 5));
+        var far = head.MeshFor(new Vector3(0, 1, 60));
+        Assert.NotNull(near);
+        Assert.NotNull(far);
+        Assert.True(far!.TriangleCount < near!.TriangleCount);
+
+        model.DrawDistance = 40f;
+        Assert.Null(head.MeshFor(new Vector3(0, 1, 60)));
+        Assert.Same(near, head.MeshFor(new Vector3(0, 1, 5)));
+        // A new coat keeps the reach.
+        model.ApplyLook(CatCoats.Midnight);
+        Assert.All(model.Renderers, r => Assert.Equal(40f, r.DrawDistance));
+    }
+
+    [Fact]
     public void No_facet_stretches_the_coat()
     {
         var cat = CreatureAnatomy.For(CreatureKinds.Cat, CatCoats.Ginger);

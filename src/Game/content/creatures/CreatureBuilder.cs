@@ -60,10 +60,15 @@ public static class CreatureBuilder
         CreatureAnatomy.EarLeft, CreatureAnatomy.EarRight, CreatureAnatomy.Jaw, CreatureAnatomy.FinLeft, CreatureAnatomy.FinRight,
     };
 
-    /// <summary>Full detail near, the plain mesh farther, nothing beyond the far distance.</summary>
-    internal static LodLevel[] LodsFor(CreatureBlueprint blueprint, PartBlueprint part) => part.FarMesh is null
-        ? [new LodLevel(part.Mesh!, blueprint.FarDistance)]
-        : [new LodLevel(part.Mesh!, blueprint.NearDistance), new LodLevel(part.FarMesh, blueprint.FarDistance)];
+    /// <summary>Full detail near, the plain mesh farther, nothing beyond the far distance (or <paramref name="reach"/>).</summary>
+    internal static LodLevel[] LodsFor(CreatureBlueprint blueprint, PartBlueprint part, float? reach = null)
+    {
+        float far = reach ?? blueprint.FarDistance;
+        float near = MathF.Min(blueprint.NearDistance, far);
+        return part.FarMesh is null || near >= far
+            ? [new LodLevel(part.Mesh!, far)]
+            : [new LodLevel(part.Mesh!, near), new LodLevel(part.FarMesh, far)];
+    }
 
     /// <summary>The rig for a blueprint: the common bone names, with strides that match its legs.</summary>
     public static ProceduralPoseRig RigFor(CreatureBlueprint blueprint) =>
