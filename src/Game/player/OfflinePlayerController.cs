@@ -8,7 +8,7 @@ namespace TabbyRealm.Game;
 /// The offline adapter: hears the cat's events, the follow camera's opening turn and the stick, and has
 /// the action component carry them out at once.
 /// </summary>
-public sealed class OfflinePlayerController : Component
+public sealed partial class OfflinePlayerController : Component
 {
     public ZuPlayer? player;
     public PlayerActions? playerActions;
@@ -28,6 +28,8 @@ public sealed class OfflinePlayerController : Component
         player.onJump += playerActions.Jump;
         player.onStartHighFly += StartHighFly;
         player.onEndHighFly += playerActions.EndHighFly;
+        SubscribeActions(player);
+        Invoke(ApplyStoredLook, LookDelaySeconds);
         _camera = ZuCamera.FindMain();
         if (_camera is not null) _camera.onCameraRotationComplete += OnCameraRotationComplete;
         _game = GameController.SharedController();
@@ -42,6 +44,7 @@ public sealed class OfflinePlayerController : Component
             player.onJump -= playerActions.Jump;
             player.onStartHighFly -= StartHighFly;
             player.onEndHighFly -= playerActions.EndHighFly;
+            UnsubscribeActions(player);
         }
         if (_camera is not null) _camera.onCameraRotationComplete -= OnCameraRotationComplete;
         if (_game is not null) _game.onMove -= OnMove;
@@ -50,14 +53,15 @@ public sealed class OfflinePlayerController : Component
 
     /// <summary>
     /// A finger on the stick keeps sending moves; held keys and a held pad stick send one. So the held value is
-    /// given again where the cat needs a fresh move: after a jump (moves were dropped while it lasted) and when
+    /// given again where the cat needs a fresh move: after a jump, a bite or a cast (moves were dropped while it lasted) and when
     /// the cat goes into or out of water (it swims from its next move on).
     /// </summary>
     protected override void Update()
     {
         if (player is null || playerActions is null) return;
         var now = player.State;
-        bool landed = _lastState == kPlayerJumping && now != kPlayerJumping;
+        // A bite, a cast or a breath also stops the cat; a held stick carries on once it is over.
+        bool landed = _lastState is kPlayerJumping or kPlayerAttacking or kBreathFire && now != _lastState && now != kPlayerDead;
         bool waterChanged = player.isOnWater != _wasOnWater;
         _lastState = now;
         _wasOnWater = player.isOnWater;
