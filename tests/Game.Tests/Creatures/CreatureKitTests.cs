@@ -36,7 +36,9 @@ public sealed class CreatureKitTests
         Assert.Equal(kind.Upright ? 4 : kind.Legs.Count, legs);
         Assert.Equal(legs, lowerLegs);
         Assert.Equal(kind.Head.Present, pose.BoneTransform(PoseBone.Head) is not null);
-        Assert.Equal(kind.Features.WingSpan > 0, pose.BoneTransform(PoseBone.LeftWing) is not null);
+        Assert.Equal(kind.Features.WingSpan > 0, model.Part("WingLeft") is not null);
+        // Birds beat their wings; a standing figure holds them still.
+        Assert.Equal(kind.Features.WingSpan > 0 && !kind.Upright, pose.BoneTransform(PoseBone.LeftWing) is not null);
         Assert.Equal(kind.Tail.Length > 0, pose.BoneTransform(PoseBone.TailTip) is not null);
 
         // Paws (or a fish's belly) meet the ground; nothing sinks into it.
