@@ -4,9 +4,6 @@ namespace TabbyRealm.Game;
 
 public sealed partial class OfflinePlayerController
 {
-    /// <summary>Seconds after the start before the stored coat and tattoo go on.</summary>
-    public const float LookDelaySeconds = 0.2f;
-
     private void SubscribeActions(ZuPlayer cat)
     {
         cat.onAttack += OnAttack;
@@ -31,13 +28,6 @@ public sealed partial class OfflinePlayerController
         cat.onEndDrink -= OnEndDrink;
         cat.onStartFeetBurn -= OnStartFeetBurn;
         cat.onEndFeetBurn -= OnEndFeetBurn;
-    }
-
-    private void ApplyStoredLook()
-    {
-        if (player is null) return;
-        player.UpdateMaterial(Controller.GetTextureIndex(0));
-        player.UpdateTatoo(Controller.GetTatooIndex(0));
     }
 
     private int Damage => player?.damageValue ?? 0;
