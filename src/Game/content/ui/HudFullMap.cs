@@ -59,6 +59,13 @@ internal static class HudFullMap
         {
             var icon = UiBuilder.Image(legend, "Key" + i, keys[i].Sprite, keys[i].Color);
             icon.Rect.Place(UiAnchor.TopLeft, new Vector2(34f, -98f - i * 50f), new Vector2(22f, 22f));
+            if (i == 0)
+            {
+                // Turned about its centre: the picture's up is drawn down on the y-up canvas.
+                icon.Rect.Pivot = new Vector2(0.5f);
+                icon.Rect.AnchoredPosition += new Vector2(11f, -11f);
+                icon.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+            }
             Label(legend, "KeyLabel" + i, keys[i].Label, UiAnchor.TopLeft, new Vector2(72f, -92f - i * 50f), new Vector2(340f, 32f));
         }
         Label(legend, "Hint", "Markers move as the world does.\nEscape or pad B returns to the game.", UiAnchor.TopLeft,

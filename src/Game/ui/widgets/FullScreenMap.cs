@@ -84,7 +84,8 @@ public sealed class FullScreenMap : Component
         if (!playerIconRect.IsAlive() || GameController.SharedController()?.player is not { } cat || !cat.IsAlive()) return;
         var p = cat.Transform.Position;
         Put(playerIconRect, new Vector3(p.X, 0f, p.Z));
-        playerIconRect.Transform.LocalEulerAngles = new Vector3(0f, 0f, -cat.Transform.EulerAngles.Y);
+        // The canvas is y up, so the picture's own up is drawn down: half a turn puts it right.
+        playerIconRect.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f - cat.Transform.EulerAngles.Y);
         playerIconRect.Transform.SetAsLastSibling();
     }
 
