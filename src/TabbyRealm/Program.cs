@@ -51,6 +51,7 @@ public static class Program
             GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
             GameFlowOptions.Of(game).OpenView = view;
         }
+        OnlineSetup.Apply(game, cl);
         game.Scenes.LoadScene(SceneNames.Splash);
         return game;
     }

@@ -1,4 +1,5 @@
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Audio;
 using TabbyRealm.Platform.Rendering;
 
 namespace TabbyRealm.Game.Content;
@@ -22,6 +23,7 @@ public static class FlowContent
         game.familyController = Child(root, "FamilyController").AddComponent<FamilyController>();
         game.scoringController = Child(root, "ScoringController").AddComponent<ScoringController>();
         game.tutorialController = Child(root, "TutorialController").AddComponent<TutorialController>();
+        Child(root, nameof(NetworkMatchMaker)).AddComponent<NetworkMatchMaker>(m => m.maxPlayers = 2);
 
         foreach (var other in scene.Roots)
         {
@@ -34,7 +36,20 @@ public static class FlowContent
         game.magicItemsParent = FindRoot(scene, WorldParentNames.MagicItems);
         game.giantBossesParent = FindRoot(scene, WorldParentNames.GiantBosses);
         game.bonFiresParent = FindRoot(scene, WorldParentNames.BonFires);
+        RigMainCamera(scene);
         return game;
+    }
+
+    /// <summary>The world's main camera becomes the follow camera, with the scene's ear until the cat brings its own.</summary>
+    private static void RigMainCamera(Scene scene)
+    {
+        foreach (var r in scene.Roots)
+        {
+            if (r.Tag != Camera.MainCameraTag || r.GetComponent<Camera>() is null) continue;
+            if (r.GetComponent<ZuCamera>() is null) r.AddComponent<ZuCamera>();
+            if (r.GetComponent<AudioListener>() is null) r.AddComponent<AudioListener>();
+            return;
+        }
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -24,7 +24,9 @@ public static class HudContent
         HudGameControls.Build(Layer(canvas, "GameUI"), ui, game, clicks);
         ui.mapUIObj = Hidden(Layer(canvas, "MapUI").SceneObject);
         var fullMap = Layer(canvas, HudNames.FullMap);
-        ui.chatPanel = Layer(canvas, "ChatPanel").SceneObject;
+        var chat = Layer(canvas, "ChatPanel");
+        ui.chatPanel = chat.SceneObject;
+        HudOnline.BuildChatWindow(chat, ui);
         HudMenu.Build(Layer(canvas, "MenuUI"), ui, game);
         var menu = ui.menuUIObj!.GetComponent<MenuPanel>()!;
         // Drawn over the menu window, which stays open under it.
@@ -35,6 +37,7 @@ public static class HudContent
         HudGameOver.Build(Layer(canvas, "GameOver"), ui, game);
         HudPopups.Build(canvas, ui);
         var quit = BuildExitPopup(canvas, ui);
+        HudOnline.BuildMatchMakerPopup(canvas, game.GetComponentInChildren<NetworkMatchMaker>(includeInactive: true));
         BuildNavigator(scene, ui, quit, menu);
         return ui;
     }

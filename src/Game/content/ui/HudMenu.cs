@@ -47,7 +47,9 @@ internal static class HudMenu
 
         var pages = UiBuilder.Object(window, "Pages");
         pages.Place(UiAnchor.Top, new Vector2(0f, -154f), new Vector2(1076f, 392f));
-        pageGroup.pages.Add(HudPlayerPage.Build(Page(pages, "page_player"), ui));
+        var player = Page(pages, "page_player");
+        pageGroup.pages.Add(HudPlayerPage.Build(player, ui));
+        BuildOnline(player, menu);
         pageGroup.pages.Add(HudShopPage.Build(Page(pages, "page_shop"), ui));
         pageGroup.pages.Add(HudSettingsPage.Build(Page(pages, "page_settings"), ui));
         pageGroup.pages.Add(HudPointsPage.Build(Page(pages, "page_points"), ui));
@@ -70,5 +72,31 @@ internal static class HudMenu
         var page = UiBuilder.Object(pages, name);
         page.Stretch();
         return page;
+    }
+
+    /// <summary>
+    /// Online on the usual server, hosting one here for the local network, or joining one by address:
+    /// a card over the player page's tips, shown until a game starts.
+    /// </summary>
+    private static void BuildOnline(UiRect page, MenuPanel menu)
+    {
+        var online = CardPanel(page, "Online", UiAnchor.TopRight, Vector2.Zero, new Vector2(540f, 392f));
+        menu.onlineButtons = online.SceneObject;
+        Label(online, "Heading", "Play together", UiAnchor.TopLeft, new Vector2(28f, -22f), new Vector2(480f, 34f), HeadingSize, bold: true);
+        Label(online, "Blurb", "Battle other cats: the last one standing wins.", UiAnchor.TopLeft, new Vector2(28f, -60f),
+            new Vector2(480f, 26f), SmallSize, color: Muted);
+        Button(online, HudNames.OnlineButton, "Play Online", UiAnchor.TopLeft, new Vector2(28f, -104f), new Vector2(230f, 56f), Buy, HeadingSize - 4f)
+            .Clicked += menu.OnOnlineGamePressed;
+        Button(online, HudNames.HostButton, "Host LAN Game", UiAnchor.TopLeft, new Vector2(276f, -104f), new Vector2(230f, 56f))
+            .Clicked += menu.OnHostGamePressed;
+        Label(online, "JoinLabel", "Join a server", UiAnchor.TopLeft, new Vector2(28f, -190f), new Vector2(480f, 26f), SmallSize, color: Muted);
+        var address = UiBuilder.InputField(online, HudNames.ServerAddress, "server address[:port]", characterLimit: 64);
+        address.Rect.Place(UiAnchor.TopLeft, new Vector2(28f, -220f), new Vector2(360f, 50f));
+        address.FontSize = BodySize;
+        menu.serverAddressField = address;
+        Button(online, HudNames.JoinServerButton, "Join", UiAnchor.TopLeft, new Vector2(400f, -220f), new Vector2(106f, 50f))
+            .Clicked += menu.OnJoinServerPressed;
+        Label(online, "Tip", "Hunt, upgrade and learn magic offline first: your cat's strength goes with it.", UiAnchor.BottomLeft,
+            new Vector2(28f, 26f), new Vector2(480f, 50f), SmallSize, color: Muted);
     }
 }
