@@ -15,5 +15,8 @@ public sealed class GameFlowOptions
     /// </summary>
     public float? PauseOnMessageAfterSeconds { get; set; }
 
+    /// <summary>The built-in bot plays the offline game once it starts (hunts, eats, drinks, flees, upgrades).</summary>
+    public bool Autoplay { get; set; }
+
     public static GameFlowOptions Of(GameInstance game) => game.GetState<GameFlowOptions>();
 }
