@@ -9,6 +9,7 @@ public sealed partial class AutoPlayer
     public const float HuntRadius = 160f;
 
     private bool _drinking;
+    private bool _sprinting;
     private bool _eating;
     private Enemy? _prey;
 
@@ -22,6 +23,8 @@ public sealed partial class AutoPlayer
         else if (Controller.GetLightenings() > 0) Buttons?.LighteningPressed();
         var away = cat.Transform.Position - attacker.Transform.Position;
         SteerToward(cat, cat.Transform.Position + away * 4f, run: true);
+        if (_sprinting) return;
+        _sprinting = true;
         Buttons?.DoubleRunPressed();
     }
 
@@ -42,6 +45,13 @@ public sealed partial class AutoPlayer
         }
         _drinking = false;
         if (NearestWater(cat) is { } water) SteerToward(cat, water, run: true);
+    }
+
+    private void StopSprint()
+    {
+        if (!_sprinting) return;
+        _sprinting = false;
+        Buttons?.DoubleRunReleased();
     }
 
     private void ReleaseDrink(UIController hud)

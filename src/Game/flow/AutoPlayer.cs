@@ -47,6 +47,7 @@ public sealed partial class AutoPlayer : Component
             case Need.Hunt: Hunt(cat); break;
             default: Roam(cat); break;
         }
+        if (need != Need.Escape) StopSprint();
         if (need != Need.Drink) ReleaseDrink(hud);
         if (need != Need.Eat) ReleaseEat(hud);
     }
