@@ -17,6 +17,7 @@ public static class GameContent
         game.Scenes.Register(SceneNames.Menu, BuildMenu);
         PlayerTemplate.RegisterIfMissing(game);
         CatShowcase.ApplyFromEnvironment(game);
+        HuntShowcase.ApplyFromEnvironment(game);
         Effects.MagicBallTemplates.RegisterIfMissing(game);
     }
 
@@ -26,6 +27,7 @@ public static class GameContent
         var world = WorldContent.Build(scene);
         var game = FlowContent.BuildGamePlay(scene);
         EnemyPopulation.Configure(game);
+        HuntShowcase.AddTo(game);
         WildlifePlacement.Build(world, scene.Instance);
         HudContent.BuildGamePlay(scene, game);
     }
