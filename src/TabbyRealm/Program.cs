@@ -50,6 +50,7 @@ public static class Program
             options.StartOfflineGameOnLoad = true;
             options.Autoplay = true;
         }
+        OnlineSetup.Apply(game, cl);
         game.Scenes.LoadScene(SceneNames.Splash);
         return game;
     }

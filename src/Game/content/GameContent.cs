@@ -19,12 +19,14 @@ public static class GameContent
         CatShowcase.ApplyFromEnvironment(game);
         HuntShowcase.ApplyFromEnvironment(game);
         Effects.MagicBallTemplates.RegisterIfMissing(game);
+        WeatherContent.RegisterTemplates(game);
     }
 
     /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>
     private static void BuildGamePlay(Scene scene)
     {
         var world = WorldContent.Build(scene);
+        WeatherContent.BuildGamePlay(scene);
         var game = FlowContent.BuildGamePlay(scene);
         EnemyPopulation.Configure(game);
         HuntShowcase.AddTo(game);
