@@ -50,6 +50,12 @@ public static class Program
             options.StartOfflineGameOnLoad = true;
             options.Autoplay = true;
         }
+        // A menu view for a picture: the game starts by itself and opens it.
+        if (cl.OpenView is { } view)
+        {
+            GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
+            GameFlowOptions.Of(game).OpenView = view;
+        }
         OnlineSetup.Apply(game, cl);
         game.Scenes.LoadScene(SceneNames.Splash);
         return game;
