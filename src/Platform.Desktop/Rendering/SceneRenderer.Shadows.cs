@@ -21,6 +21,8 @@ public sealed unsafe partial class SceneRenderer
     /// Draws the casters into the depth map from the sun, over a square that covers the ground in front of
     /// the camera up to the shadow distance; returns the light's view × projection for the lit pass.
     /// </summary>
+    private readonly ShadowCasterMemo _shadowCasters = new();
+
     private Matrix4x4 DrawShadowPass(VisibilitySystem visibility, PCamera camera, Vector3 towardSun, float distance)
     {
         var t = camera.Transform;
@@ -46,6 +48,14 @@ public sealed unsafe partial class SceneRenderer
         };
 
         var map = _shadowMap!;
+        // Static casters under an unmoved sun leave the same map: keep last frame's and send nothing (a
+        // recorded frame draws it anyway, so its replay has the whole pass).
+        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches) && _recording is null)
+        {
+            Stats.ShadowPassReused = true;
+            Stats.ShadowDrawCalls = _shadowCasters.DrawCalls;
+            return _shadowCasters.LightViewProjection;
+        }
         Raylib.BeginTextureMode(map.Target);
         Raylib.ClearBackground(Color.White);
         Rlgl.SetClipPlanes(LightNear, LightFar);
@@ -80,6 +90,7 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls);
         return lightVP;
     }
 }
