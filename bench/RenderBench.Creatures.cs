@@ -105,14 +105,32 @@ public sealed partial class RenderBench
                 CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot, 0f, 0f, -MathF.PI * 0.38f)),
             ("cats_back", 4f, 2.2f, 180f, (spot, root) =>
                 CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot, 0f, 0f, -MathF.PI / 2)),
-            ("animals", 16f, 4f, 0f, (spot, root) =>
+            ("animals", 12f, 3.5f, 0f, (spot, root) =>
             {
-                var kinds = CreatureKinds.All;
+                var kinds = CreatureKinds.Animals;
                 for (int i = 0; i < kinds.Count; i++)
                 {
-                    var at = spot + new Vector2((i % 5 - 2) * 4.5f, (i / 5) * 5f - 3f);
-                    CreatureScenes.Place(world, root, kinds[i], null, at, 0f, 0f, MathF.PI * 0.15f);
+                    var at = spot + new Vector2((i % 5 - 2) * 4f, (i / 5) * 5f - 2f);
+                    CreatureScenes.Place(world, root, kinds[i], null, at, 0f, 0f, -MathF.PI * 0.3f);
                 }
+            }),
+            ("cat_poses", 6f, 2f, 0f, (spot, root) =>
+            {
+                string[] states = ["Swim", "Glide", "Attack", "Sit", "Howl", "Dead"];
+                for (int i = 0; i < states.Length; i++)
+                    CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.All[i % CatCoats.All.Count], spot + new Vector2((i % 3 - 1) * 2.6f, (i / 3) * 2.4f - 1.2f),
+                        0f, 0f, -MathF.PI * 0.25f, states[i]);
+            }),
+            ("cat_top", 0.5f, 7f, 0f, (spot, root) =>
+            {
+                CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot + new Vector2(-1f, 0), 0f, 0f, MathF.PI * 0.5f);
+                CreatureScenes.Place(world, root, CreatureKinds.Kitten, CatCoats.Silver, spot + new Vector2(1.2f, 0.3f), 0f, 0f, MathF.PI * 0.5f);
+            }),
+            ("quest_givers", 5f, 1.6f, 0f, (spot, root) =>
+            {
+                CreatureScenes.Place(world, root, CreatureKinds.Nymph, null, spot + new Vector2(-1.6f, 0), 0f, 0f, -MathF.PI * 0.4f);
+                CreatureScenes.Place(world, root, CreatureKinds.Wizard, null, spot + new Vector2(0.2f, 0.4f), 0f, 0f, -MathF.PI * 0.55f);
+                CreatureScenes.Place(world, root, CreatureKinds.WiseCat, null, spot + new Vector2(1.9f, -0.3f), 0f, 0f, -MathF.PI * 0.7f);
             }),
             ("herd", 20f, 7f, 0f, (spot, root) => CreatureScenes.Herd(world, spot, 40).SetParent(root)),
         };

@@ -119,6 +119,7 @@ public sealed class DesktopWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
 
         foreach (var layer in _layers) layer.BeforeFrame(game);
+        _skipDraw = FrameRateCap > 0 && _idle.MaySkip(game, now, mustDraw: capturePath is not null || Raylib.IsWindowResized() || _overlay.Visible);
         _capturePath = capturePath;
         CaptureProblem = capturePath is null ? null : "the frame was not drawn";
         _drew = false;
@@ -134,6 +135,11 @@ public sealed class DesktopWindow : IDisposable
 
     private string? _capturePath;
     private bool _drew;
+    private bool _skipDraw;
+    private readonly IdleRedraw _idle = new();
+
+    /// <summary>Frames drawn, and frames that showed the unchanged picture again without drawing it.</summary>
+    public (long Drawn, long Skipped) DrawCounts => (_idle.Drawn, _idle.Skipped);
 
     /// <summary>Real milliseconds the last frame spent drawing (3D, layers and overlay, up to the buffer swap).</summary>
     public double LastDrawMilliseconds { get; private set; }
@@ -142,6 +148,12 @@ public sealed class DesktopWindow : IDisposable
     {
         var game = _game!;
         _drew = true;
+        if (_skipDraw)
+        {
+            // The window keeps showing the last picture; only the events that drawing would have read are taken.
+            Raylib.PollInputEvents();
+            return;
+        }
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Renderer.Draw(game);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TabbyRealm.Net.Server;
 using TabbyRealm.Net.Transport;
 
@@ -23,20 +22,11 @@ public static class Program
 
         using var stop = new ManualResetEventSlim();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
         Console.WriteLine($"Tabby Realm server listening on {options.Bind}:{server.Port} at {options.Room.TickHz} Hz. Ctrl+C stops it.");
 
-        using (server)
-        {
-            var clock = Stopwatch.StartNew();
-            double last = 0;
-            while (!stop.IsSet)
-            {
-                double now = clock.Elapsed.TotalMilliseconds;
-                server.Service((float)(now - last));
-                last = now;
-                stop.Wait(1);
-            }
-        }
+        using (new RoomServerHost(server).Start()) stop.Wait();
         Console.WriteLine("Server stopped.");
         return 0;
     }

@@ -17,7 +17,11 @@ internal static class CatReport
             ["name"] = cat.Name,
             ["position"] = new[] { Math.Round(p.X, 3), Math.Round(p.Y, 3), Math.Round(p.Z, 3) },
         };
-        if (cat.GetComponent<ZuPlayer>() is { } player) report["state"] = StateName(player.state);
+        if (cat.GetComponent<ZuPlayer>() is { } player)
+        {
+            report["state"] = StateName(player.state);
+            report["grounded"] = player.IsGrounded;
+        }
         if (GameController.SharedController()?.uiController is { } ui && ui.IsAlive())
         {
             if (ui.healthSlider.IsAlive())

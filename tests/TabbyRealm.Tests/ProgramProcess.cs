@@ -15,10 +15,15 @@ internal sealed class ProgramProcess : IDisposable
     private readonly Task<string> _out;
     private readonly Task<string> _err;
 
-    private ProgramProcess(IEnumerable<string> args, bool asOrdinaryUser)
+    private ProgramProcess(IEnumerable<string> args, bool asOrdinaryUser, bool inWindow = false)
     {
         var psi = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        if (asOrdinaryUser && IsRoot)
+        if (inWindow)
+        {
+            psi.FileName = WindowFactAttribute.XvfbRun;
+            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet"]) psi.ArgumentList.Add(a);
+        }
+        else if (asOrdinaryUser && IsRoot)
         {
             psi.FileName = "/usr/bin/setpriv";
             foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet"]) psi.ArgumentList.Add(a);
@@ -36,6 +41,9 @@ internal sealed class ProgramProcess : IDisposable
     }
 
     public static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>Runs the game in its window on a virtual X display (xvfb-run).</summary>
+    public static ProgramProcess InWindow(params string[] args) => new(args, asOrdinaryUser: false, inWindow: true);
 
     /// <summary>True where the game can be run as an ordinary user (not root, or root with setpriv).</summary>
     public static bool CanRunAsOrdinaryUser => !IsRoot || File.Exists("/usr/bin/setpriv");

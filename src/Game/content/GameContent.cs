@@ -16,6 +16,7 @@ public static class GameContent
         game.Scenes.Register(SceneNames.GamePlay, BuildGamePlay);
         game.Scenes.Register(SceneNames.Menu, BuildMenu);
         PlayerTemplate.RegisterIfMissing(game);
+        CatShowcase.ApplyFromEnvironment(game);
         Effects.MagicBallTemplates.RegisterIfMissing(game);
     }
 

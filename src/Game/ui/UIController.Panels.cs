@@ -1,3 +1,5 @@
+using TabbyRealm.Platform;
+
 namespace TabbyRealm.Game;
 
 public sealed partial class UIController
@@ -23,5 +25,9 @@ public sealed partial class UIController
     public void EnableMenuUI() => Show(menuUIObj, true);
     public void DisableMenuUI() => Show(menuUIObj, false);
 
-    public void PersistSoundValues() { } // the volume sliders come with the full menu
+    /// <summary>The volume sliders come with the full menu; until then the stored volumes are applied as they are.</summary>
+    public void PersistSoundValues()
+    {
+        if (Game?.soundManager is { } sound && sound.IsAlive()) sound.ApplyVolume();
+    }
 }

@@ -7,6 +7,8 @@ namespace TabbyRealm.Net.Transport;
 public sealed class LiteNetClientTransport : IClientTransport
 {
     private readonly NetManager _manager;
+    private float _unflushedMs;
+    private bool _queued;
     private readonly EventBasedNetListener _listener = new();
     private NetPeer? _server;
     private IClientTransportHandler? _handler;
@@ -43,12 +45,27 @@ public sealed class LiteNetClientTransport : IClientTransport
 
     }
 
-    public void Flush(float elapsedMs) { if (_started) _manager.ManualUpdate(elapsedMs); }
+    /// <summary>
+    /// Sends at once when something is queued; otherwise the library's timers (acks, pings, resends) run
+    /// at most once a millisecond, which keeps a busy loop from walking every peer on every pass.
+    /// </summary>
+    public void Flush(float elapsedMs)
+    {
+        if (!_started) return;
+        _unflushedMs += elapsedMs;
+        if (!_queued && _unflushedMs < 1f) return;
+        _queued = false;
+        _manager.ManualUpdate(_unflushedMs);
+        _unflushedMs = 0;
+    }
 
     public void Send(ReadOnlySpan<byte> data, Lane lane)
     {
         if (IsConnected)
+        {
+            _queued = true;
             _server!.Send(data, 0, lane == Lane.Reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Sequenced);
+        }
     }
 
     public void Disconnect()

@@ -11,6 +11,8 @@ namespace TabbyRealm.Net.Transport;
 public sealed class LiteNetServerTransport : IServerTransport
 {
     private readonly NetManager _manager;
+    private float _unflushedMs;
+    private bool _queued;
     private readonly EventBasedNetListener _listener = new();
     private readonly Dictionary<NetPeer, int> _sessionOf = new();
     private readonly Dictionary<int, NetPeer> _peerOf = new();
@@ -40,12 +42,26 @@ public sealed class LiteNetServerTransport : IServerTransport
 
     }
 
-    public void Flush(float elapsedMs) => _manager.ManualUpdate(elapsedMs);
+    /// <summary>
+    /// Sends at once when something is queued; otherwise the library's timers (acks, pings, resends) run
+    /// at most once a millisecond, which keeps a busy loop from walking every peer on every pass.
+    /// </summary>
+    public void Flush(float elapsedMs)
+    {
+        _unflushedMs += elapsedMs;
+        if (!_queued && _unflushedMs < 1f) return;
+        _queued = false;
+        _manager.ManualUpdate(_unflushedMs);
+        _unflushedMs = 0;
+    }
 
     public void Send(int session, ReadOnlySpan<byte> data, Lane lane)
     {
         if (_peerOf.TryGetValue(session, out var peer) && peer.ConnectionState == ConnectionState.Connected)
+        {
+            _queued = true;
             peer.Send(data, 0, lane == Lane.Reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Sequenced);
+        }
     }
 
     public void Disconnect(int session)

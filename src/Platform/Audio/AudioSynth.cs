@@ -10,7 +10,7 @@ namespace TabbyRealm.Platform.Audio;
 /// </code>
 /// Noise is seeded, so the same recipe always gives the same clip.
 /// </summary>
-public static class AudioSynth
+public static partial class AudioSynth
 {
     public const int DefaultSampleRate = 22050;
 

@@ -82,6 +82,13 @@ public sealed class InputState
         _ => 0f,
     };
 
+    /// <summary>True when anything was pressed, held, moved, scrolled, typed or touched this frame.</summary>
+    public bool HasActivity =>
+        AnyKey || _keysUp.Count > 0 || _pad.Count > 0 || _padDown.Count > 0 || _padUp.Count > 0
+        || _mouse.Any(b => b) || _mouseDown.Any(b => b) || _mouseUp.Any(b => b)
+        || MouseDelta != Vector2.Zero || MouseWheel != 0f || _typed.Length > 0 || _touches.Count > 0
+        || LeftStick != Vector2.Zero || RightStick != Vector2.Zero;
+
     // ---- backend side ----
 
     public void SetKey(KeyCode key, bool down)

@@ -36,7 +36,9 @@ public sealed class CreatureKitTests
         Assert.Equal(kind.Upright ? 4 : kind.Legs.Count, legs);
         Assert.Equal(legs, lowerLegs);
         Assert.Equal(kind.Head.Present, pose.BoneTransform(PoseBone.Head) is not null);
-        Assert.Equal(kind.Features.WingSpan > 0, pose.BoneTransform(PoseBone.LeftWing) is not null);
+        Assert.Equal(kind.Features.WingSpan > 0, model.Part("WingLeft") is not null);
+        // Birds beat their wings; a standing figure holds them still.
+        Assert.Equal(kind.Features.WingSpan > 0 && !kind.Upright, pose.BoneTransform(PoseBone.LeftWing) is not null);
         Assert.Equal(kind.Tail.Length > 0, pose.BoneTransform(PoseBone.TailTip) is not null);
 
         // Paws (or a fish's belly) meet the ground; nothing sinks into it.
@@ -76,6 +78,26 @@ public sealed class CreatureKitTests
         Assert.Same(a.Renderers[0].Mesh, c.Renderers[0].Mesh);
         Assert.Same(a.Renderers[0].Material, c.Renderers[0].Material);
         Assert.All(c.Renderers, r => Assert.Same(tattoo, r.Materials[1]));
+    }
+
+    [Fact]
+    public void Parts_show_a_plainer_level_from_afar_and_nothing_past_the_reach_the_game_gives_them()
+    {
+        using var game = new TestGame();
+        var model = CreatureBuilder.Build(new SceneObject("holder", game.Instance), CreatureKinds.Cat);
+        var head = model.Part(CreatureAnatomy.Head)!.SceneObject.GetComponent<MeshRenderer>()!;
+        var near = head.MeshFor(new Vector3(0, 1, 5));
+        var far = head.MeshFor(new Vector3(0, 1, 60));
+        Assert.NotNull(near);
+        Assert.NotNull(far);
+        Assert.True(far!.TriangleCount < near!.TriangleCount);
+
+        model.DrawDistance = 40f;
+        Assert.Null(head.MeshFor(new Vector3(0, 1, 60)));
+        Assert.Same(near, head.MeshFor(new Vector3(0, 1, 5)));
+        // A new coat keeps the reach.
+        model.ApplyLook(CatCoats.Midnight);
+        Assert.All(model.Renderers, r => Assert.Equal(40f, r.DrawDistance));
     }
 
     [Fact]

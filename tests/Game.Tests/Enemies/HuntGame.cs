@@ -30,6 +30,7 @@ public sealed class HuntGame : IDisposable
         Cat = _flow.StartOffline();
         Cat.Transform.Position = Vector3.Zero;
         _flow.Run(0.1);
+        Cat.CameraRotationComplete(); // no follow camera here: the cat, started, is let go at once
     }
 
     /// <summary>Warnings and errors the instance logged (exceptions in callbacks among them).</summary>

@@ -12,10 +12,11 @@ public sealed class FlowGame : IDisposable
     private readonly TestGame _fixture;
     private readonly Action<GameController>? _configure;
 
+    /// <param name="store">The settings store (an in-memory one by default).</param>
     /// <param name="configure">Changes the scene's game controller before its objects wake, as scene data would.</param>
-    public FlowGame(Func<SceneObject>? playerTemplate = null, Action<GameController>? configure = null)
+    public FlowGame(Func<SceneObject>? playerTemplate = null, Action<GameController>? configure = null, IKeyValueStore? store = null)
     {
-        _fixture = new TestGame();
+        _fixture = new TestGame(store);
         _configure = configure;
         Instance.Scenes.Register(SceneNames.GamePlay, BuildGamePlay);
         Instance.Scenes.Register(SceneNames.Menu, s => MenuSceneContent.Build(s));

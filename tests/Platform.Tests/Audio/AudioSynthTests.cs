@@ -87,4 +87,41 @@ public sealed class AudioSynthTests
         Assert.Equal(short.MaxValue, BinaryPrimitives.ReadInt16LittleEndian(s[46..]));
         Assert.Equal(-short.MaxValue, BinaryPrimitives.ReadInt16LittleEndian(s[48..]));
     }
+
+    [Fact]
+    public void Struck_and_held_tones_sound_at_their_pitch_and_a_struck_one_dies_away()
+    {
+        var strike = AudioSynth.Strike(1f, 330f, harmonics: 6, brightness: 0.5f, decayPerSecond: 3f);
+        var held = AudioSynth.Partials(1f, 330f, [1f, 0.3f, 0.1f], vibratoHz: 5f, vibratoDepth: 0.002f);
+        Assert.InRange(RisingZeroCrossings(held), 325, 335);
+        Assert.InRange(RisingZeroCrossings(strike), 320, 345);
+        int tenth = strike.Length / 10;
+        Assert.True(AudioSynth.Rms(strike.AsSpan(0, tenth)) > 5f * AudioSynth.Rms(strike.AsSpan(strike.Length - tenth)));
+        Assert.All(strike, v => Assert.InRange(v, -1f, 1f));
+    }
+
+    [Fact]
+    public void Looped_mixing_echo_and_cross_fading_carry_the_end_over_the_start()
+    {
+        var bed = new float[100];
+        AudioSynth.MixInto(bed, [1f, 1f, 1f, 1f], 98, wrap: true);
+        Assert.Equal(new[] { 1f, 1f, 0f }, bed[..3]);
+        Assert.Equal(new[] { 1f, 1f }, bed[98..]);
+        var cut = new float[100];
+        AudioSynth.MixInto(cut, [1f, 1f, 1f, 1f], 98);
+        Assert.Equal(0f, cut[0]);
+
+        var click = new float[1000];
+        click[900] = 1f;
+        AudioSynth.Echo(click, delaySeconds: 200f / AudioSynth.DefaultSampleRate, feedback: 0.5f, wet: 1f, looped: true);
+        // The first repeat wraps past the end; the repeats go on round the loop, fainter each time.
+        Assert.InRange(click[100], 0.5f, 0.52f);
+        Assert.InRange(click[300], 0.25f, 0.26f);
+
+        var noise = AudioSynth.Noise(1f, seed: 3);
+        var loop = AudioSynth.LoopCrossfade(noise, 0.1f);
+        Assert.Equal(noise.Length - AudioSynth.SampleCount(0.1f), loop.Length);
+        Assert.Equal(noise[loop.Length - 1], loop[^1]);
+        Assert.Equal(noise[loop.Length], loop[0], 4); // the start takes over from where the end leaves off
+    }
 }

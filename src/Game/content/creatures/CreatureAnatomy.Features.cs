@@ -13,6 +13,7 @@ public static partial class CreatureAnatomy
     public const string FinLeft = "FinLeft";
     public const string FinRight = "FinRight";
     public const string Hat = "Hat";
+    public const string Hair = "Hair";
 
     /// <summary>Wings, fins, horns, trunk and mane where the kind has them.</summary>
     private static void Features(AnatomyDraft d, Vector3? wingRoot = null, Rgba? wingColour = null)
@@ -40,7 +41,16 @@ public static partial class CreatureAnatomy
                 Vector3.UnitX, 0.02f, look.Coat.Scaled(0.8f));
         }
         if (!h.Present || !d.Has(Head)) return;
-        if (f.Mane > 0)
+        if (f.Mane > 0 && d.Kind.Upright)
+        {
+            // On a standing figure the ruff is a beard hanging from the chin.
+            var beard = d.Part(Mane, Head, new Vector3(0, -h.Height * 0.25f, h.Length * 0.3f), Quaternion.Identity);
+            float m = f.Mane;
+            beard.Loft(new Vector3(0, 0.02f, 0), new Vector3(0, -m * 2.2f, m * 0.25f), Vector3.UnitX,
+                [new(0f, h.Width * 0.4f, h.Length * 0.22f), new(0.5f, h.Width * 0.3f, h.Length * 0.18f), new(1f, 0.02f, 0.02f, 0f, 0.1f)],
+                d.Sides(6), (_, _) => look.Muzzle);
+        }
+        else if (f.Mane > 0)
         {
             var mane = d.Part(Mane, Neck, new Vector3(0, 0, h.NeckLength * 0.7f), Quaternion.Identity);
             float m = f.Mane;
@@ -81,6 +91,17 @@ public static partial class CreatureAnatomy
             trunk.Loft(new Vector3(0, 0, -0.05f), new Vector3(0, -f.Trunk, f.Trunk * 0.15f), Vector3.UnitX,
                 [new(0f, r * 1.2f, r * 1.2f), new(0.5f, r * 0.8f, r * 0.8f, -0.02f), new(1f, r * 0.55f, r * 0.55f, 0f, 0.3f)], d.Sides(6), (_, _) => look.Coat);
         }
+        if (f.Hair > 0)
+        {
+            // A cap of hair over the crown and down the back of the head.
+            var hair = d.Part(Hair, Head, new Vector3(0, h.Height * 0.08f, -h.Length * 0.08f), Quaternion.Identity);
+            float w = h.Width / 2, hh = h.Height / 2;
+            hair.Loft(new Vector3(0, 0, -h.Length * 0.55f), new Vector3(0, 0, h.Length * 0.42f), Vector3.UnitX,
+                [new(0f, w * 0.85f, hh * 1.05f, -hh * 0.35f, 0.5f), new(0.4f, w * 1.1f, hh * 1.05f, 0f), new(1f, w * 0.95f, hh * 0.7f, hh * 0.35f, 0.2f)],
+                d.Sides(8), (_, _) => d.Kind.Colors.Hair);
+            hair.Loft(new Vector3(0, -hh * 0.2f, -h.Length * 0.45f), new Vector3(0, -hh * 0.2f - f.Hair, -h.Length * 0.6f), Vector3.UnitZ,
+                [new(0f, w * 0.9f, hh * 0.4f), new(1f, w * 0.6f, hh * 0.25f, 0f, 0.3f)], d.Sides(6), (_, _) => d.Kind.Colors.Hair);
+        }
         if (f.Hat > 0)
         {
             var hat = d.Part(Hat, Head, new Vector3(0, h.Height * 0.42f, -h.Length * 0.05f), Rotation.Euler(-10, 0, 0));
@@ -96,8 +117,10 @@ public static partial class CreatureAnatomy
     {
         for (int s = -1; s <= 1; s += 2)
         {
+            // A standing figure's wings rise up and back from between the shoulders, like a butterfly's.
+            var rest = d.Kind.Upright ? Rotation.Euler(0, s * 30f, s * 50f) : Quaternion.Identity;
             var wing = d.Part(s < 0 ? ProceduralPoseRig.Default.LeftWing : ProceduralPoseRig.Default.RightWing, Body,
-                shoulder + new Vector3(s * d.Kind.Body.Width * 0.3f, 0, 0), Quaternion.Identity);
+                shoulder + new Vector3(s * d.Kind.Body.Width * (d.Kind.Upright ? 0.05f : 0.3f), 0, 0), rest);
             float chord = span * 0.45f;
             var tipColour = colour.Scaled(0.7f);
             wing.Blade([new(0, 0, chord * 0.4f), new(s * span * 0.55f, 0.02f, chord * 0.35f), new(s * span, 0.03f, -chord * 0.2f),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TabbyRealm.Platform.Animation;
+using TabbyRealm.Platform.Rendering;
 
 namespace TabbyRealm.Game.Content.Creatures;
 
@@ -41,12 +42,12 @@ public static partial class CreatureAnatomy
         Leg(d, PoseBone.FrontLeftLeg, PoseBone.FrontLeftLowerLeg, new Vector3(-hw * 1.05f, shoulderY, 0), arm, front: true);
         Leg(d, PoseBone.FrontRightLeg, PoseBone.FrontRightLowerLeg, new Vector3(hw * 1.05f, shoulderY, 0), arm, front: true);
         d.Point("ThrowHand", LegName(PoseBone.FrontRightLowerLeg), new Vector3(0, -arm * 0.5f, 0));
-        Features(d, wingRoot: new Vector3(0, torso * 0.3f, -hd * 0.9f), wingColour: kind.Colors.Cloth);
+        Features(d, wingRoot: new Vector3(0, torso * 0.3f, -hd * 0.9f), wingColour: Rgba.Lerp(kind.Colors.Cloth, Rgba.White, 0.45f));
         d.Point("HitTarget", Body, Vector3.Zero);
         d.Point("Drop", Body, new Vector3(0, -centreY + 0.05f, 0.6f));
 
         float height = centreY + torso * 0.55f + kind.Head.NeckLength + kind.Head.Height + kind.Features.Hat;
         float walk = 4f * legTotal * MathF.Sin(25f * MathF.PI / 180f);
-        return d.Finish(walk, walk * 1.6f, height, b.Height);
+        return d.Finish(walk, walk * 1.6f, height, b.Height, legTotal);
     }
 }

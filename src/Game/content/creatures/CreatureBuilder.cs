@@ -60,10 +60,15 @@ public static class CreatureBuilder
         CreatureAnatomy.EarLeft, CreatureAnatomy.EarRight, CreatureAnatomy.Jaw, CreatureAnatomy.FinLeft, CreatureAnatomy.FinRight,
     };
 
-    /// <summary>Full detail near, the plain mesh farther, nothing beyond the far distance.</summary>
-    internal static LodLevel[] LodsFor(CreatureBlueprint blueprint, PartBlueprint part) => part.FarMesh is null
-        ? [new LodLevel(part.Mesh!, blueprint.FarDistance)]
-        : [new LodLevel(part.Mesh!, blueprint.NearDistance), new LodLevel(part.FarMesh, blueprint.FarDistance)];
+    /// <summary>Full detail near, the plain mesh farther, nothing beyond the far distance (or <paramref name="reach"/>).</summary>
+    internal static LodLevel[] LodsFor(CreatureBlueprint blueprint, PartBlueprint part, float? reach = null)
+    {
+        float far = reach ?? blueprint.FarDistance;
+        float near = MathF.Min(blueprint.NearDistance, far);
+        return part.FarMesh is null || near >= far
+            ? [new LodLevel(part.Mesh!, far)]
+            : [new LodLevel(part.Mesh!, near), new LodLevel(part.FarMesh, far)];
+    }
 
     /// <summary>The rig for a blueprint: the common bone names, with strides that match its legs.</summary>
     public static ProceduralPoseRig RigFor(CreatureBlueprint blueprint) =>
@@ -71,8 +76,13 @@ public static class CreatureBuilder
         {
             WalkStride = b.WalkStride,
             RunStride = b.RunStride,
+            // Short legs beat faster than long ones (a pendulum's beat goes with one over the root of its length).
+            MaxStrideRate = b.LegLength > 0 ? 3.2f / MathF.Sqrt(b.LegLength) : 5f,
             Fallback = b.Kind.Legs.Count == 0 ? PoseMotion.Undulate : PoseMotion.Breathe,
             Motions = b.Kind.Legs.Count == 0 ? FishMotions : ProceduralPoseRig.DefaultMotions,
+            // A standing figure holds its wings up; the rig's folding is a bird's.
+            LeftWing = b.Kind.Upright ? "" : ProceduralPoseRig.Default.LeftWing,
+            RightWing = b.Kind.Upright ? "" : ProceduralPoseRig.Default.RightWing,
         });
 
     /// <summary>Fish swim in every state but death.</summary>

@@ -107,6 +107,8 @@ public sealed record CreatureFeatures
     public float Mane { get; init; }
     /// <summary>A pointed hat of this height on the head (the wizard); 0 for none.</summary>
     public float Hat { get; init; }
+    /// <summary>Length of hair falling down the back of the head (the nymph); 0 for none.</summary>
+    public float Hair { get; init; }
     /// <summary>A long robe or dress from the waist (the upright figures); 0 for none.</summary>
     public float Robe { get; init; }
 }
@@ -130,6 +132,7 @@ public sealed record FeatureColors
     public Rgba Claws { get; init; } = Rgba.FromHex(0xE8E0D0);
     public Rgba Horns { get; init; } = Rgba.FromHex(0xE4D9BC);
     public Rgba InnerEar { get; init; } = Rgba.FromHex(0xE7A9A6);
+    public Rgba Hair { get; init; } = Rgba.FromHex(0xE0B050);
     /// <summary>The hat, robe and wings of the upright figures.</summary>
     public Rgba Cloth { get; init; } = Rgba.FromHex(0x4B3C8C);
 }

@@ -11,7 +11,7 @@ public static class CreatureKinds
     public static readonly CreatureKind Cat = new()
     {
         Name = "Cat",
-        Body = new() { Length = 1.35f, Width = 0.58f, Height = 0.58f, Chest = 1.05f, Hips = 1f, Sides = 8 },
+        Body = new() { Length = 1.35f, Width = 0.68f, Height = 0.6f, Chest = 1.05f, Hips = 1.05f, Sides = 8 },
         Legs = new() { Length = 0.4f, Thickness = 0.17f, Paw = 1.15f, HindBend = 22f },
         Head = new()
         {
@@ -198,8 +198,8 @@ public static class CreatureKinds
             NeckThickness = 0.08f, NeckRise = 90f, Ears = EarStyle.Pointed, EarSize = 0.07f, EyeSize = 0.035f, HasJaw = false,
         },
         Tail = new() { Length = 0 },
-        Features = new() { WingSpan = 0.8f, Robe = 0.32f, Mane = 0f },
-        Colors = new() { Eyes = Rgba.FromHex(0x3A8A60), Nose = Rgba.FromHex(0xE8B8A0), Cloth = Rgba.FromHex(0x5FAE5A), InnerEar = Rgba.FromHex(0xE8B8A0) },
+        Features = new() { WingSpan = 0.7f, Robe = 0.32f, Hair = 0.35f },
+        Colors = new() { Eyes = Rgba.FromHex(0x3A8A60), Nose = Rgba.FromHex(0xE8B8A0), Cloth = Rgba.FromHex(0x5FAE5A), InnerEar = Rgba.FromHex(0xE8B8A0), Hair = Rgba.FromHex(0xE8C060) },
         DefaultLook = new() { Name = "Fair", Coat = Rgba.FromHex(0xF0CDB0), Belly = Rgba.FromHex(0xF4D6BC), Muzzle = Rgba.FromHex(0xF4D6BC), Pattern = FurPattern.Solid, Seed = 21 },
     };
 
@@ -216,8 +216,8 @@ public static class CreatureKinds
             NeckThickness = 0.12f, NeckRise = 90f, Ears = EarStyle.Round, EarSize = 0.06f, EyeSize = 0.035f, HasJaw = false,
         },
         Tail = new() { Length = 0 },
-        Features = new() { Hat = 0.6f, Robe = 0.45f, Mane = 0.18f },
-        Colors = new() { Eyes = Rgba.FromHex(0x3A5A9A), Nose = Rgba.FromHex(0xD89880), Cloth = Rgba.FromHex(0x34408C), InnerEar = Rgba.FromHex(0xD89880) },
+        Features = new() { Hat = 0.6f, Robe = 0.45f, Mane = 0.14f, Hair = 0.2f },
+        Colors = new() { Eyes = Rgba.FromHex(0x3A5A9A), Nose = Rgba.FromHex(0xD89880), Cloth = Rgba.FromHex(0x34408C), InnerEar = Rgba.FromHex(0xD89880), Hair = Rgba.FromHex(0xECECE6) },
         DefaultLook = new() { Name = "Old", Coat = Rgba.FromHex(0xE8C4A4), Belly = Rgba.FromHex(0x34408C), Muzzle = Rgba.FromHex(0xF0F0EC), Pattern = FurPattern.Solid, Seed = 22 },
     };
 
@@ -233,7 +233,7 @@ public static class CreatureKinds
         float head = MathF.Sqrt(size) * 0.95f;
         return adult with
         {
-            Body = adult.Body with { Length = adult.Body.Length * size * 0.95f, Width = adult.Body.Width * size * 1.05f, Height = adult.Body.Height * size * 1.05f },
+            Body = adult.Body with { Length = adult.Body.Length * size * 0.92f, Width = adult.Body.Width * size * 1.15f, Height = adult.Body.Height * size * 1.1f },
             Legs = adult.Legs with { Length = adult.Legs.Length * size * 0.85f, Thickness = adult.Legs.Thickness * size * 1.15f, Paw = adult.Legs.Paw * 1.1f },
             Head = adult.Head with
             {

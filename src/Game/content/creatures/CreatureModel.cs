@@ -34,6 +34,28 @@ public sealed class CreatureModel : Component
         Pose = pose;
     }
 
+    private float? _drawDistance;
+
+    /// <summary>
+    /// How far away the model is still drawn (the kind's own reach by default); its plainer far level starts no
+    /// nearer than before. Past this distance the model is unseen, so its pose also rests.
+    /// </summary>
+    public float DrawDistance
+    {
+        get => _drawDistance ?? Blueprint.FarDistance;
+        set
+        {
+            _drawDistance = MathF.Max(0f, value);
+            foreach (var part in Blueprint.Parts) Relod(part);
+        }
+    }
+
+    private void Relod(PartBlueprint part)
+    {
+        if (part.Mesh is null || !_parts.TryGetValue(part.Name, out var obj)) return;
+        if (obj.GetComponent<MeshRenderer>() is { } r) r.Lods = CreatureBuilder.LodsFor(Blueprint, part, _drawDistance);
+    }
+
     /// <summary>Dresses the model in another coat; a tattoo in slot 1 stays.</summary>
     public void ApplyLook(CreatureLook look)
     {
@@ -41,14 +63,11 @@ public sealed class CreatureModel : Component
         if (look == Look) return;
         var blueprint = CreatureAnatomy.For(Kind, look);
         var material = CreatureCoats.MaterialFor(look);
+        Blueprint = blueprint;
         foreach (var part in blueprint.Parts)
         {
-            if (part.Mesh is null || !_parts.TryGetValue(part.Name, out var obj)) continue;
-            var r = obj.GetComponent<MeshRenderer>();
-            if (r is null) continue;
-            r.Lods = CreatureBuilder.LodsFor(blueprint, part);
-            r.Material = material;
+            Relod(part);
+            if (_parts.TryGetValue(part.Name, out var obj) && obj.GetComponent<MeshRenderer>() is { } r) r.Material = material;
         }
-        Blueprint = blueprint;
     }
 }

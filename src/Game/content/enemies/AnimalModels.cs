@@ -16,8 +16,7 @@ public static class AnimalModels
         var creature = CreatureBuilder.Build(model, kind.Creature, kind.Look, name: kind.Name);
         if (kind.ModelScale != 1f) creature.Transform.LocalScale = new Vector3(kind.ModelScale);
         if (kind.Flies || kind.WaterOnly) creature.Pose.Rig = creature.Pose.Rig with { Motions = MotionsFor(kind) };
-        float reach = DrawDistance(kind);
-        foreach (var r in creature.Renderers) r.MaxDrawDistance = reach;
+        creature.DrawDistance = DrawDistance(kind);
         return creature;
     }
 

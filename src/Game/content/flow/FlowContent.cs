@@ -1,4 +1,5 @@
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Audio;
 using TabbyRealm.Platform.Rendering;
 
 namespace TabbyRealm.Game.Content;
@@ -16,7 +17,7 @@ public static class FlowContent
     {
         var root = new SceneObject("GameController");
         var game = root.AddComponent<GameController>();
-        game.soundManager = Child(root, "SoundManager").AddComponent<SoundManager>();
+        game.soundManager = SoundContent.Build(Child(root, "SoundManager"));
         game.enemyGenerator = Child(root, "EnemyGenerator").AddComponent<EnemyGenerator>();
         game.amubshController = Child(root, "AmbushController").AddComponent<AmbushController>();
         game.familyController = Child(root, "FamilyController").AddComponent<FamilyController>();
@@ -34,7 +35,20 @@ public static class FlowContent
         game.magicItemsParent = FindRoot(scene, WorldParentNames.MagicItems);
         game.giantBossesParent = FindRoot(scene, WorldParentNames.GiantBosses);
         game.bonFiresParent = FindRoot(scene, WorldParentNames.BonFires);
+        RigMainCamera(scene);
         return game;
+    }
+
+    /// <summary>The world's main camera becomes the follow camera, with the scene's ear until the cat brings its own.</summary>
+    private static void RigMainCamera(Scene scene)
+    {
+        foreach (var r in scene.Roots)
+        {
+            if (r.Tag != Camera.MainCameraTag || r.GetComponent<Camera>() is null) continue;
+            if (r.GetComponent<ZuCamera>() is null) r.AddComponent<ZuCamera>();
+            if (r.GetComponent<AudioListener>() is null) r.AddComponent<AudioListener>();
+            return;
+        }
     }
 
     private static SceneObject Child(SceneObject parent, string name)

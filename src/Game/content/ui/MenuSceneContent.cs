@@ -1,5 +1,7 @@
 using System.Numerics;
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Audio;
+using TabbyRealm.Platform.Rendering;
 using TabbyRealm.Platform.Ui;
 using static TabbyRealm.Game.Content.HudContent;
 
@@ -12,6 +14,8 @@ public static class MenuSceneContent
 
     public static MainMenu Build(Scene scene)
     {
+        // The menu's camera carries the scene's ear, so the menu's sounds are heard.
+        new SceneObject("MenuCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().SceneObject.AddComponent<AudioListener>();
         var canvas = UiBuilder.Canvas(scene.Instance, "MainMenu");
         var menu = canvas.SceneObject.AddComponent<MainMenu>();
         UiBuilder.Image(canvas, "Backdrop", UiSprites.VerticalGradient("menuSky", new UiColor(40, 70, 110), new UiColor(14, 20, 32)))

@@ -20,7 +20,9 @@ public sealed partial class WorldBuilder
             var o = Child(waterRoot, lake.Name, new Vector3(lake.Center.X, level, lake.Center.Y));
             MarkWater(o);
             Show(o, Primitives.Disc(lake.Radius * 1.6f, 48, name: lake.Name), _materials.Water, shadows: false);
-            Box(o, new Vector3(lake.Radius * 2f, 2f, lake.Radius * 2f), new Vector3(0, -1f, 0));
+            // The slab reaches as far as the shown water, so its edges stay buried under the shore: a swimmer
+            // meets no step where the basin's floor runs on below the surface past the lake's radius.
+            Box(o, new Vector3(lake.Radius * 3.2f, 2f, lake.Radius * 3.2f), new Vector3(0, -1f, 0));
             world.WaterBodies.Add(o);
         }
 
@@ -38,7 +40,7 @@ public sealed partial class WorldBuilder
                 MarkWater(o);
                 float width = river.Width * 1.6f;
                 Show(o, Primitives.Quad(width, length + width * 0.5f, name: $"{river.Name}_{i}"), _materials.Water, shadows: false);
-                Box(o, new Vector3(river.Width, 2f, length), new Vector3(0, -1f, 0));
+                Box(o, new Vector3(width, 2f, length), new Vector3(0, -1f, 0));
                 world.WaterBodies.Add(o);
             }
         }
