@@ -48,6 +48,8 @@ public static class PlayerTemplate
             b.Mass = Mass;
             b.Drag = Drag;
             b.Constraints = RigidbodyConstraints.FreezeRotation;
+            // Steps run at 50 Hz and frames faster: the cat (and the camera it carries) is shown between steps.
+            b.Interpolation = RigidbodyInterpolation.Interpolate;
         });
         cat.AddComponent<CapsuleCollider>(c =>
         {
@@ -82,6 +84,7 @@ public static class PlayerTemplate
         player.homeTransform = home.Transform;
         // Off until the cat starts: the local cat switches it on once the scene's camera has gone quiet.
         Child(cat, "Ear", new Vector3(0f, 1.1f, 0f)).AddComponent<AudioListener>(l => l.Enabled = false);
+        WeatherContent.AddEffectsHandler(cat);
         return cat;
     }
 
