@@ -163,19 +163,11 @@ public sealed partial class RenderBench : IBenchmark
             var recording = new DrawRecording();
             window.Renderer.RecordNextFrame(recording);
             window.Frame();
-            var blockFrames = new FrameStats();
             process.Refresh();
             var processCpuStart = process.TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < LimitBlockFrames; i++)
+            var blockFrames = TimedFrames(() => window.Frame(), frames, threadCpu, () =>
             {
-                long frameStart = Stopwatch.GetTimestamp();
-                double cpuStart = CpuClock.ThreadMilliseconds();
-                window.Frame();
-                double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-                frames.Add(ms);
-                blockFrames.Add(ms);
-                threadCpu.Add(CpuClock.ThreadMilliseconds() - cpuStart);
                 draws.Add(window.LastDrawMilliseconds);
                 var s = window.Renderer.Stats;
                 collects.Add(s.CollectMilliseconds);
@@ -185,7 +177,7 @@ public sealed partial class RenderBench : IBenchmark
                 shadowTriangles += s.ShadowTriangles;
                 calls += s.DrawCalls;
                 shadowCalls += s.ShadowDrawCalls;
-            }
+            });
             seconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
             process.Refresh();
             processCpu += process.TotalProcessorTime - processCpuStart;
@@ -194,17 +186,7 @@ public sealed partial class RenderBench : IBenchmark
             var limit = s_limit ?? throw new InvalidOperationException("The bare scene is made with the window.");
             limit.Use(recording);
             for (int i = 0; i < 2; i++) limit.Frame();
-            var limitBlock = new FrameStats();
-            for (int i = 0; i < LimitBlockFrames; i++)
-            {
-                long frameStart = Stopwatch.GetTimestamp();
-                double cpuStart = CpuClock.ThreadMilliseconds();
-                limit.Frame();
-                double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-                limitFrames.Add(ms);
-                limitBlock.Add(ms);
-                limitCpu.Add(CpuClock.ThreadMilliseconds() - cpuStart);
-            }
+            var limitBlock = TimedFrames(limit.Frame, limitFrames, limitCpu, null);
             ratios.Add(blockFrames.Median / limitBlock.Median);
         }
         Console.WriteLine($"{key}_fps: {measured / seconds:0.0} fps");
@@ -229,6 +211,24 @@ public sealed partial class RenderBench : IBenchmark
         Console.WriteLine($"{key}_limit_main_thread_cpu_median: {limitCpu.Median:0.00} ms");
         Console.WriteLine($"{key}_main_thread_cpu_ratio: {threadCpu.Median / limitCpu.Median:0.00} x");
         Console.WriteLine($"{key}_limit_ratio: {MedianOf(ratios):0.00} x");
+    }
+
+    /// <summary>One block of frames: each frame's wall time and the logic thread's CPU time go into the totals and the block's own.</summary>
+    private static FrameStats TimedFrames(Action frame, FrameStats all, FrameStats cpu, Action? afterEach)
+    {
+        var block = new FrameStats();
+        for (int i = 0; i < LimitBlockFrames; i++)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            double cpuStart = CpuClock.ThreadMilliseconds();
+            frame();
+            double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            all.Add(ms);
+            block.Add(ms);
+            cpu.Add(CpuClock.ThreadMilliseconds() - cpuStart);
+            afterEach?.Invoke();
+        }
+        return block;
     }
 
     private static void Shoot(GameInstance game, BuiltWorld world, DesktopWindow window, string dir)

@@ -92,21 +92,6 @@ public sealed class PointLightTests
     }
 
     /// <summary>How much redder than grey the picture is around where a world point lands (red minus the mean of green and blue).</summary>
-    private static float Redness(Image image, Vector3 world)
-    {
-        // Our z runs into the screen and GL's out of it: the camera and the point are mirrored alike.
-        static Vector3 Gl(Vector3 p) => new(p.X, p.Y, -p.Z);
-        var camera = new Camera3D { Position = Gl(Eye), Target = Gl(LookAt), Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
-        var at = Raylib.GetWorldToScreenEx(Gl(world), camera, image.Width, image.Height);
-        float sum = 0;
-        int n = 0;
-        for (int dy = -3; dy <= 3; dy++)
-            for (int dx = -3; dx <= 3; dx++)
-            {
-                var c = Raylib.GetImageColor(image, (int)at.X + dx, (int)at.Y + dy);
-                sum += c.R - (c.G + c.B) / 2f;
-                n++;
-            }
-        return sum / n;
-    }
+    private static float Redness(Image image, Vector3 world) =>
+        ScreenProbe.Around(image, Eye, LookAt, world, c => c.R - (c.G + c.B) / 2f);
 }

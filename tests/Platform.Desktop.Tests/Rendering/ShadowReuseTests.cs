@@ -73,20 +73,6 @@ public sealed class ShadowReuseTests
     private static readonly Vector3 Eye = new(0, 3, -4), LookAt = new(0, 0, 8);
     private static readonly Vector3 Under = new(-1.5f, 0, 6), Beside = new(2.5f, 0, 6);
 
-    private static float Brightness(Image image, Vector3 world)
-    {
-        static Vector3 Gl(Vector3 p) => new(p.X, p.Y, -p.Z);
-        var camera = new Camera3D { Position = Gl(Eye), Target = Gl(LookAt), Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
-        var at = Raylib.GetWorldToScreenEx(Gl(world), camera, image.Width, image.Height);
-        float sum = 0;
-        int n = 0;
-        for (int dy = -2; dy <= 2; dy++)
-            for (int dx = -2; dx <= 2; dx++)
-            {
-                var c = Raylib.GetImageColor(image, (int)at.X + dx, (int)at.Y + dy);
-                sum += (c.R + c.G + c.B) / 3f;
-                n++;
-            }
-        return sum / n;
-    }
+    private static float Brightness(Image image, Vector3 world) =>
+        ScreenProbe.Around(image, Eye, LookAt, world, c => (c.R + c.G + c.B) / 3f, radius: 2);
 }
