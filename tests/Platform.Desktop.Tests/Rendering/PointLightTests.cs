@@ -84,14 +84,7 @@ public sealed class PointLightTests
     private static readonly Vector3 NearFloor = new(-5, 0, 8), FarFloor = new(5, 0, 8);
     private static readonly Vector3 NearBoxTop = new(-3.5f, 1f, 6), FarBoxTop = new(3.5f, 1f, 6);
 
-    private static Image Shoot(DesktopWindow window, string png)
-    {
-        for (int i = 0; i < 3; i++) window.Frame();
-        window.Frame(png);
-        return Raylib.LoadImage(png);
-    }
+    private static Image Shoot(DesktopWindow window, string png) => ScreenProbe.Shoot(window, png);
 
-    /// <summary>How much redder than grey the picture is around where a world point lands (red minus the mean of green and blue).</summary>
-    private static float Redness(Image image, Vector3 world) =>
-        ScreenProbe.Around(image, Eye, LookAt, world, c => c.R - (c.G + c.B) / 2f);
+    private static float Redness(Image image, Vector3 world) => ScreenProbe.Redness(image, world, Eye, LookAt);
 }
