@@ -8,6 +8,9 @@ public sealed partial class AutoPlayer
     /// <summary>Degrees off the target's bearing at which the stick is fully over.</summary>
     public const float FullTurnDegrees = 35f;
 
+    /// <summary>Units per second of the cat's run.</summary>
+    public const float CatRunSpeed = 11.5f;
+
     private void SteerToward(ZuPlayer cat, Vector3 target, bool run)
     {
         var stick = StickToward(cat, target);
@@ -48,6 +51,8 @@ public sealed partial class AutoPlayer
             if (e.maxHealth > (strong ? 700 : 230)) continue; // giants wait until the cat is stronger
             float d = Distance(cat, e);
             if (d > radius) continue;
+            // Prey quicker than a running cat is not worth chasing unless it is almost caught.
+            if (!e.canAttack && e.speed * Clock.FixedDeltaTime > CatRunSpeed && d > 12f) continue;
             float score = d + (e.canAttack ? 15f : 0f);
             if (score < bestScore) (best, bestScore) = (e, score);
         }
