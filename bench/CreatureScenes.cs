@@ -30,7 +30,7 @@ public static class CreatureScenes
 
     /// <summary>One creature on a walker: idle when <paramref name="speed"/> is 0, else round a circle.</summary>
     public static CreatureModel Place(BuiltWorld world, SceneObject parent, CreatureKind kind, CreatureLook? look, Vector2 centre,
-        float radius, float speed, float angle)
+        float radius, float speed, float angle, string? state = null)
     {
         var holder = new SceneObject(kind.Name + "Walker", parent.Instance);
         holder.SetParent(parent, worldPositionStays: false);
@@ -42,6 +42,7 @@ public static class CreatureScenes
             w.Radius = radius;
             w.Speed = speed;
             w.Angle = angle;
+            w.State = state;
         });
         return model;
     }

@@ -14,6 +14,9 @@ public sealed class HerdWalker : Component
     public float Speed { get; set; } = 1.5f;
     public float Angle { get; set; }
 
+    /// <summary>The state to play instead of the one its speed suggests.</summary>
+    public string? State { get; set; }
+
     private float _startAngle;
 
     /// <summary>Back to where it started, keeping its pose: a screenshot then shows it where it was placed.</summary>
@@ -27,7 +30,7 @@ public sealed class HerdWalker : Component
     {
         _startAngle = Angle;
         var animator = GetComponentInChildren<Animator>();
-        string state = Speed <= 0f ? "Idle" : Speed < 3f ? "Walk" : "Run";
+        string state = State ?? (Speed <= 0f ? "Idle" : Speed < 3f ? "Walk" : "Run");
         animator?.Play(state);
         Place();
     }

@@ -114,6 +114,18 @@ public sealed partial class RenderBench
                     CreatureScenes.Place(world, root, kinds[i], null, at, 0f, 0f, -MathF.PI * 0.3f);
                 }
             }),
+            ("cat_poses", 6f, 2f, 0f, (spot, root) =>
+            {
+                string[] states = ["Swim", "Glide", "Attack", "Sit", "Howl", "Dead"];
+                for (int i = 0; i < states.Length; i++)
+                    CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.All[i % CatCoats.All.Count], spot + new Vector2((i % 3 - 1) * 2.6f, (i / 3) * 2.4f - 1.2f),
+                        0f, 0f, -MathF.PI * 0.25f, states[i]);
+            }),
+            ("cat_top", 0.5f, 7f, 0f, (spot, root) =>
+            {
+                CreatureScenes.Place(world, root, CreatureKinds.Cat, CatCoats.Ginger, spot + new Vector2(-1f, 0), 0f, 0f, MathF.PI * 0.5f);
+                CreatureScenes.Place(world, root, CreatureKinds.Kitten, CatCoats.Silver, spot + new Vector2(1.2f, 0.3f), 0f, 0f, MathF.PI * 0.5f);
+            }),
             ("quest_givers", 5f, 1.6f, 0f, (spot, root) =>
             {
                 CreatureScenes.Place(world, root, CreatureKinds.Nymph, null, spot + new Vector2(-1.6f, 0), 0f, 0f, -MathF.PI * 0.4f);

@@ -113,7 +113,7 @@ public sealed class ProceduralPose : Component
         if (!(stride > 0f)) return animatorTime;
         // A teleport is not a stride: a jump of position faster than anything runs counts as standing.
         if (!float.IsFinite(speed) || speed > stride * 20f) speed = 0f;
-        float rate = MathF.Max(speed / stride, _rig.MinStrideRate);
+        float rate = Math.Clamp(speed / stride, _rig.MinStrideRate, MathF.Max(_rig.MinStrideRate, _rig.MaxStrideRate));
         _stridePhase += rate * dt;
         _stridePhase -= MathF.Floor(_stridePhase);
         return _stridePhase;

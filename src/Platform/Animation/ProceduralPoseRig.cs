@@ -71,6 +71,12 @@ public sealed record ProceduralPoseRig
     /// <summary>The slowest a stride cycles when the model barely moves (passes per second), so a push against a wall still steps.</summary>
     public float MinStrideRate { get; init; } = 0.4f;
 
+    /// <summary>
+    /// The fastest a stride cycles (passes per second): past it the legs keep their beat and the feet slide a
+    /// little, which reads better than a blur of legs.
+    /// </summary>
+    public float MaxStrideRate { get; init; } = 5f;
+
     public PoseMotion MotionFor(string stateName) =>
         Motions.TryGetValue(stateName, out var motion) ? motion : Fallback;
 

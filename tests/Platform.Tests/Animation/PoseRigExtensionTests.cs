@@ -83,22 +83,26 @@ public sealed class PoseRigExtensionTests
     }
 
     [Fact]
-    public void Legs_stride_as_fast_as_the_model_covers_ground()
+    public void Legs_stride_as_fast_as_the_model_covers_ground_up_to_the_rigs_fastest_beat()
     {
         using var game = new TestGame();
         var slow = Model(game, "LegFrontLeft");
         var fast = Model(game, "LegFrontLeft");
+        var racing = Model(game, "LegFrontLeft");
+        racing.Pose.Rig = racing.Pose.Rig with { MaxStrideRate = 3f };
         slow.Animator.Play("Walk");
         fast.Animator.Play("Walk");
-        var crossings = new int[2];
-        var last = new float[2];
+        racing.Animator.Play("Walk");
+        var crossings = new int[3];
+        var last = new float[3];
         for (int frame = 0; frame < 600; frame++)
         {
             // 1 and 2 units a second with a stride of 1: one and two passes a second.
             slow.Model.Transform.Position += new Vector3(1f / 60f, 0, 0);
             fast.Model.Transform.Position += new Vector3(0, 0, 2f / 60f);
+            racing.Model.Transform.Position += new Vector3(0, 0, 10f / 60f);
             game.Host.RunFrame();
-            foreach (var (i, m) in new[] { (0, slow), (1, fast) })
+            foreach (var (i, m) in new[] { (0, slow), (1, fast), (2, racing) })
             {
                 var leg = m.Pose.BoneTransform(PoseBone.FrontLeftLeg)!;
                 float swing = Rotation.ToEuler(leg.LocalRotation).X;
@@ -110,6 +114,8 @@ public sealed class PoseRigExtensionTests
         // Ten seconds: about 20 and 40 sign changes (two a pass).
         Assert.InRange(crossings[0], 17, 23);
         Assert.InRange(crossings[1], 36, 44);
+        // Ten units a second would be ten passes; the rig holds it to three.
+        Assert.InRange(crossings[2], 55, 65);
     }
 
     [Fact]

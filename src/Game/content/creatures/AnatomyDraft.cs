@@ -38,7 +38,7 @@ internal sealed class AnatomyDraft(CreatureKind kind, CreatureLook look, bool fa
         return p.Parent is null ? local : local * Rest(p.Parent);
     }
 
-    public CreatureBlueprint Finish(float walkStride, float runStride, float height, float length)
+    public CreatureBlueprint Finish(float walkStride, float runStride, float height, float length, float legLength)
     {
         var parts = new List<PartBlueprint>(_parts.Count);
         string prefix = $"{Kind.Name}_{Look.Name}_{(Far ? "Far" : "")}";
@@ -52,6 +52,6 @@ internal sealed class AnatomyDraft(CreatureKind kind, CreatureLook look, bool fa
             }
             parts.Add(new PartBlueprint(p.Name, p.Parent, p.Position, p.Rotation, mesh));
         }
-        return new CreatureBlueprint(Kind, Look, parts, _points.ToList(), walkStride, runStride, height, length);
+        return new CreatureBlueprint(Kind, Look, parts, _points.ToList(), walkStride, runStride, height, length, legLength);
     }
 }

@@ -48,6 +48,6 @@ public static partial class CreatureAnatomy
 
         float height = centreY + torso * 0.55f + kind.Head.NeckLength + kind.Head.Height + kind.Features.Hat;
         float walk = 4f * legTotal * MathF.Sin(25f * MathF.PI / 180f);
-        return d.Finish(walk, walk * 1.6f, height, b.Height);
+        return d.Finish(walk, walk * 1.6f, height, b.Height, legTotal);
     }
 }

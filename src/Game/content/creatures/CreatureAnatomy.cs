@@ -58,7 +58,7 @@ public static partial class CreatureAnatomy
         // stride. A gallop sweeps ±40° and flies a little between the pairs.
         float walk = legs > 0 ? 4f * legs * MathF.Sin(25f * MathF.PI / 180f) : 1f;
         float run = legs > 0 ? 4f * legs * MathF.Sin(40f * MathF.PI / 180f) * 1.5f : 2f;
-        return d.Finish(walk, run, height, length);
+        return d.Finish(walk, run, height, length, legs);
     }
 
     /// <summary>Paints a face of the coat: the belly and chest pale, the rest in the coat's colour.</summary>

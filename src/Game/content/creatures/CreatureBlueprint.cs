@@ -21,7 +21,8 @@ public sealed record CreatureBlueprint(
     float WalkStride,
     float RunStride,
     float Height,
-    float Length)
+    float Length,
+    float LegLength)
 {
     /// <summary>Each part's rest pose in the model's space, parents first.</summary>
     public Matrix4x4 RestMatrix(string name)

@@ -76,6 +76,8 @@ public static class CreatureBuilder
         {
             WalkStride = b.WalkStride,
             RunStride = b.RunStride,
+            // Short legs beat faster than long ones (a pendulum's beat goes with one over the root of its length).
+            MaxStrideRate = b.LegLength > 0 ? 3.2f / MathF.Sqrt(b.LegLength) : 5f,
             Fallback = b.Kind.Legs.Count == 0 ? PoseMotion.Undulate : PoseMotion.Breathe,
             Motions = b.Kind.Legs.Count == 0 ? FishMotions : ProceduralPoseRig.DefaultMotions,
             // A standing figure holds its wings up; the rig's folding is a bird's.

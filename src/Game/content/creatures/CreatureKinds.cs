@@ -11,7 +11,7 @@ public static class CreatureKinds
     public static readonly CreatureKind Cat = new()
     {
         Name = "Cat",
-        Body = new() { Length = 1.35f, Width = 0.58f, Height = 0.58f, Chest = 1.05f, Hips = 1f, Sides = 8 },
+        Body = new() { Length = 1.35f, Width = 0.68f, Height = 0.6f, Chest = 1.05f, Hips = 1.05f, Sides = 8 },
         Legs = new() { Length = 0.4f, Thickness = 0.17f, Paw = 1.15f, HindBend = 22f },
         Head = new()
         {
@@ -233,7 +233,7 @@ public static class CreatureKinds
         float head = MathF.Sqrt(size) * 0.95f;
         return adult with
         {
-            Body = adult.Body with { Length = adult.Body.Length * size * 0.95f, Width = adult.Body.Width * size * 1.05f, Height = adult.Body.Height * size * 1.05f },
+            Body = adult.Body with { Length = adult.Body.Length * size * 0.92f, Width = adult.Body.Width * size * 1.15f, Height = adult.Body.Height * size * 1.1f },
             Legs = adult.Legs with { Length = adult.Legs.Length * size * 0.85f, Thickness = adult.Legs.Thickness * size * 1.15f, Paw = adult.Legs.Paw * 1.1f },
             Head = adult.Head with
             {
