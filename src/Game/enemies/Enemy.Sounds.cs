@@ -38,12 +38,12 @@ public partial class Enemy
         if (sounds is null || sounds == _volumeSource) return;
         UnregisterFromVolumeEvents();
         _volumeSource = sounds;
-        SoundVolumeEvents.Subscribe(sounds, HandleAdjustVolume);
+        sounds.AdjustVolume += HandleAdjustVolume;
     }
 
     private void UnregisterFromVolumeEvents()
     {
-        if (_volumeSource is not null) SoundVolumeEvents.Unsubscribe(_volumeSource, HandleAdjustVolume);
+        if (_volumeSource is not null) _volumeSource.AdjustVolume -= HandleAdjustVolume;
         _volumeSource = null;
     }
 }

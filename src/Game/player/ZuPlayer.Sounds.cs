@@ -148,12 +148,12 @@ public sealed partial class ZuPlayer
     {
         if (Game?.soundManager is not { } sounds || !sounds.IsAlive()) return;
         _volumeSource = sounds;
-        SoundVolumeEvents.Subscribe(sounds, HandleAdjustVolume);
+        sounds.AdjustVolume += HandleAdjustVolume;
     }
 
     private void UnregisterVolumeEvents()
     {
-        if (_volumeSource is not null) SoundVolumeEvents.Unsubscribe(_volumeSource, HandleAdjustVolume);
+        if (_volumeSource is not null) _volumeSource.AdjustVolume -= HandleAdjustVolume;
         _volumeSource = null;
     }
 }
