@@ -48,6 +48,8 @@ public static class PlayerTemplate
             b.Mass = Mass;
             b.Drag = Drag;
             b.Constraints = RigidbodyConstraints.FreezeRotation;
+            // Steps run at 50 Hz and frames faster: the cat (and the camera it carries) is shown between steps.
+            b.Interpolation = RigidbodyInterpolation.Interpolate;
         });
         cat.AddComponent<CapsuleCollider>(c =>
         {
