@@ -266,12 +266,4 @@ public sealed partial class ZuPlayer : Component
         if (!IsDead) _animator?.SetTrigger(PlayerAnimation.Idle);
     }
 
-    // Online carcasses, carrying and eating come with the cat's contacts and the networked enemies.
-    public void CheckForOwnershipForOnlineGame() { }
-    public void SetEatingEnemyBeEaten(bool canBeEaten) { }
-    public void PickedUpFood() { }
-    public void DroppedFood() { }
-    public void PrepareToEat(Mushroom mushroom) { }
-    public void EatComplete(bool isComplete, Enemy? enemy, Mushroom? mushroom) { }
-    public void EndEat() => isEating = false;
 }

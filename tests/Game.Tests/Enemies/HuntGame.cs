@@ -78,7 +78,10 @@ public sealed class HuntGame : IDisposable
     private static SceneObject BuildCat()
     {
         var cat = new SceneObject("Player") { Tag = WorldTags.Player, Layer = WorldLayers.Player };
-        cat.AddComponent<ZuPlayer>();
+        var player = cat.AddComponent<ZuPlayer>();
+        player.terrainLayer = WorldLayers.TerrainMask;
+        player.foodPickupLocation = Point(cat, "Mouth", new Vector3(0, 0.6f, 1.2f));
+        player.foodDropLocation = Point(cat, "Drop", new Vector3(0.5f, 0.4f, 2.5f));
         cat.AddComponent<CapsuleCollider>(c => { c.Radius = 0.6f; c.Height = 1.4f; c.Center = new Vector3(0, 0.7f, 0); });
         var zone = new SceneObject("AttackCheckCollider") { Tag = Enemy.BiteZoneTag, Layer = WorldLayers.IgnoreRaycast };
         zone.SetParent(cat, worldPositionStays: false);
@@ -87,6 +90,14 @@ public sealed class HuntGame : IDisposable
     }
 
     public const float BiteZoneRadius = 2.5f;
+
+    private static Transform Point(SceneObject parent, string name, Vector3 at)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(parent, worldPositionStays: false);
+        o.Transform.LocalPosition = at;
+        return o.Transform;
+    }
 
     private static void BuildGround()
     {
