@@ -7,7 +7,7 @@ namespace TabbyRealm.Server;
 /// <summary>The standalone server's command line.</summary>
 public sealed record ServerOptions(IPAddress Bind, int Port, RoomServerOptions Room)
 {
-    public const int DefaultPort = 7350;
+    public const int DefaultPort = Net.Transport.ServerAddress.DefaultPort;
 
     public const string Usage = """
         Usage: TabbyRealm.Server [--port N] [--bind ADDRESS] [--tick-hz N] [--max-rooms N] [--max-players N] [--max-sessions N]

@@ -15,10 +15,15 @@ internal sealed record CommandLine
     public int? FrameRateCap { get; init; }
     public double? DieAfterSeconds { get; init; }
     public bool Help { get; init; }
+    /// <summary>Host a room server in the game for the local network.</summary>
+    public bool HostServer { get; init; }
+    /// <summary>The room server to play on, when not the usual one.</summary>
+    public TabbyRealm.Net.Transport.ServerAddress? Server { get; init; }
 
     public const string Usage =
         "usage: TabbyRealm [--headless] [--seconds N] [--report FILE.json] [--autoplay] [--data-dir DIR]\n" +
-        "                  [--screenshot FILE.png [--at SECONDS]] [--fps N] [--die-after SECONDS]";
+        "                  [--screenshot FILE.png [--at SECONDS]] [--fps N] [--die-after SECONDS]\n" +
+        "                  [--host | --server ADDRESS[:PORT]]";
 
     public static (CommandLine? Parsed, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -36,6 +41,12 @@ internal sealed record CommandLine
                 case "--headless": cl = cl with { Headless = true }; break;
                 case "--autoplay": cl = cl with { Autoplay = true }; break;
                 case "--help" or "-h": cl = cl with { Help = true }; break;
+                case "--host": cl = cl with { HostServer = true }; break;
+                case "--server":
+                    if (!TabbyRealm.Net.Transport.ServerAddress.TryParse(Value(), out var server))
+                        return (null, "--server needs ADDRESS or ADDRESS:PORT");
+                    cl = cl with { Server = server };
+                    break;
                 case "--seconds":
                     if (!TryPositive(Value(), out var s)) return (null, "--seconds needs a positive number of seconds");
                     cl = cl with { Seconds = s };
@@ -70,6 +81,7 @@ internal sealed record CommandLine
                     return (null, $"unknown option '{arg}'");
             }
         }
+        if (cl.HostServer && cl.Server is not null) return (null, "--host and --server exclude each other");
         if (cl.ScreenshotAt is not null && cl.ScreenshotPath is null) return (null, "--at goes with --screenshot");
         if (cl.ScreenshotPath is not null && cl.Headless) return (null, "--screenshot needs the window (drop --headless)");
         if (cl.FrameRateCap is not null && cl.Headless) return (null, "--fps is for the window (headless runs step 60 frames per game second)");

@@ -45,6 +45,7 @@ public static class Program
         using (game.Activate()) GameContent.Register(game);
         // The bot starts the offline game from the menu by itself.
         if (cl.Autoplay) GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
+        OnlineSetup.Apply(game, cl);
         game.Scenes.LoadScene(SceneNames.Splash);
         return game;
     }

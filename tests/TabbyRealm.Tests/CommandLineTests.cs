@@ -17,6 +17,10 @@ public sealed class CommandLineTests
     [InlineData("--fps 2.5")]
     [InlineData("--headless --fps 30")]
     [InlineData("--die-after x")]
+    [InlineData("--server")]
+    [InlineData("--server host:70000")]
+    [InlineData("--server a/b")]
+    [InlineData("--host --server 10.0.0.2")]
     public void Bad_options_are_refused_with_a_reason(string args)
     {
         var (parsed, error) = CommandLine.Parse(args.Split(' '));
@@ -31,6 +35,15 @@ public sealed class CommandLineTests
         var (parsed, _) = CommandLine.Parse("--headless --seconds 2.5 --report r.json --autoplay --data-dir d".Split(' '));
         Assert.NotNull(parsed);
         Assert.Equal((true, 2.5, "r.json", true, "d"), (parsed!.Headless, parsed.Seconds, parsed.ReportPath, parsed.Autoplay, parsed.DataDir));
+    }
+
+    [Theory]
+    [InlineData("--server 10.0.0.2", "10.0.0.2", 7350)]
+    [InlineData("--server lan-box:9000", "lan-box", 9000)]
+    public void A_server_is_an_address_with_an_optional_port(string args, string host, int port)
+    {
+        var (parsed, _) = CommandLine.Parse(args.Split(' '));
+        Assert.Equal((host, port), (parsed!.Server!.Value.Host, parsed.Server.Value.Port));
     }
 
     [Fact]

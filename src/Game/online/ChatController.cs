@@ -1,14 +1,31 @@
+using TabbyRealm.Net.Chat;
+using TabbyRealm.Net.Client;
 using TabbyRealm.Platform;
+using TabbyRealm.Platform.Network;
 
 namespace TabbyRealm.Game;
 
 /// <summary>
 /// The room chat, one per game: reached through <see cref="SharedController"/>, which makes it when
-/// missing; it lives across scene loads and a second copy destroys its own object. There is no chat
-/// service yet, so the chat is never available.
+/// missing; it lives across scene loads and a second copy destroys its own object. It talks to the chat
+/// channel named after the battle room, filters what is sent and what arrives, and hands received
+/// messages to the chat window.
 /// </summary>
-public sealed class ChatController : Component
+public sealed partial class ChatController : Component
 {
+    public const string CensoredText = WordFilter.CensoredText;
+    public const string patternTemplate = WordFilter.PatternTemplate;
+    public const System.Text.RegularExpressions.RegexOptions regexOptions =
+        System.Text.RegularExpressions.RegexOptions.IgnoreCase;
+
+    /// <summary>Raised once per batch of received messages.</summary>
+    public event Action<ChatMessageGroup[]>? OnReceivedMessages;
+
+    public ChatClient? chatClient;
+    public string? channelName;
+    public string username = "";
+    public IReadOnlyList<string> commonSwearWords = BlockedWords.Entries;
+
     private sealed class Slot
     {
         public ChatController? Shared { get; set; }
@@ -32,8 +49,51 @@ public sealed class ChatController : Component
         return new SceneObject(nameof(ChatController), game).AddComponent<ChatController>();
     }
 
-    /// <summary>Whether messages can be sent in the current room; with no chat service, never.</summary>
-    public bool IsChatAvailable() => false;
+    /// <summary>Connects to the chat service; nothing when a client exists already.</summary>
+    public void Init(string version, string username)
+    {
+        var net = Instance.GetSystem<NetworkSystem>();
+        if (chatClient is not null || net.Host is null) return;
+        this.username = AdjustUsername(username);
+        chatClient = new ChatClient();
+        chatClient.MessagesReceived += OnMessages;
+        chatClient.Connect(net.Host, net.Port, this.username, version);
+    }
+
+    /// <summary>Subscribes to the room's channel if the chat is ready; otherwise the battle has no chat.</summary>
+    public void JoinChatRoom(string channelName)
+    {
+        if (chatClient is not { CanChat: true } || !chatClient.Subscribe(channelName)) return;
+        this.channelName = channelName;
+    }
+
+    public void LeaveChatRoom()
+    {
+        if (chatClient is null || channelName is null) return;
+        chatClient.Unsubscribe(channelName);
+        channelName = null;
+        OnReceivedMessages = null;
+    }
+
+    public void SendChatMessage(string username, string message)
+    {
+        if (chatClient is null || channelName is null || string.IsNullOrEmpty(message)) return;
+        string name = Net.Protocol.Names.Clean(username);
+        if (name.Length == 0) name = this.username = AdjustUsername(this.username);
+        chatClient.Publish(channelName, name + "~" + message);
+    }
+
+    public bool IsChatAvailable() => chatClient is { CanChat: true } && channelName is not null;
+
+    public void DisconnectChat()
+    {
+        if (chatClient is null) return;
+        LeaveChatRoom();
+        chatClient.Disconnect();
+        chatClient.Service(0);
+        chatClient.Dispose();
+        chatClient = null;
+    }
 
     protected override void Awake()
     {
@@ -45,11 +105,21 @@ public sealed class ChatController : Component
         }
         slot.Shared = this;
         SceneObject.KeepAcrossSceneLoads();
+        Instance.Application.PauseChanged += OnPause;
+        Instance.Application.Quitting += DisconnectChat;
     }
+
+    protected override void Update() => chatClient?.Service(Clock.UnscaledDeltaTime * 1000f);
+
+    private void OnPause(bool paused) { if (paused) DisconnectChat(); }
 
     protected override void OnDestroy()
     {
         var slot = State(nameof(OnDestroy));
-        if (slot.Shared == this) slot.Shared = null;
+        if (slot.Shared != this) return;
+        Instance.Application.PauseChanged -= OnPause;
+        Instance.Application.Quitting -= DisconnectChat;
+        DisconnectChat();
+        slot.Shared = null;
     }
 }

@@ -12,6 +12,9 @@ public sealed class MenuPanel : Component
 {
     public SceneObject? offlineButton;
     public SceneObject? resumeButton;
+    /// <summary>The online choices: the usual server, hosting here, joining by address.</summary>
+    public SceneObject? onlineButtons;
+    public Platform.Ui.UiInputField? serverAddressField;
 
     private static GameController? Game => GameController.SharedController();
 
@@ -43,6 +46,33 @@ public sealed class MenuPanel : Component
         OnResumePressed();
     }
 
+    /// <summary>The online button: match making starts on the server the game is pointed at.</summary>
+    public void OnOnlineGamePressed()
+    {
+        if (Game is not { } game || game.isGameStarted || NetworkMatchMaker.SharedInstance() is not { } matchMaker) return;
+        Controller.gameModeType = GameModeType.kOnline;
+        matchMaker.JoinLobby();
+    }
+
+    /// <summary>Hosts a server in this game for the local network, then plays online on it.</summary>
+    public void OnHostGamePressed()
+    {
+        if (NetworkMatchMaker.SharedInstance() is { } matchMaker && matchMaker.HostGame()) OnOnlineGamePressed();
+    }
+
+    /// <summary>Plays online on the server typed in as ADDRESS[:PORT].</summary>
+    public void OnJoinServerPressed()
+    {
+        if (NetworkMatchMaker.SharedInstance() is not { } matchMaker) return;
+        if (!Net.Transport.ServerAddress.TryParse(serverAddressField?.Text, out var address))
+        {
+            Game?.ShowMessage("Type the server as address or address:port", 3f);
+            return;
+        }
+        matchMaker.UseServer(address.Host, address.Port);
+        OnOnlineGamePressed();
+    }
+
     /// <summary>Closes the menu into the game; a game that is not running starts with the clock at 1.</summary>
     public void OnResumePressed()
     {
@@ -59,5 +89,6 @@ public sealed class MenuPanel : Component
         bool started = Game?.isGameStarted ?? false;
         if (offlineButton.IsAlive()) offlineButton.SetActive(!started);
         if (resumeButton.IsAlive()) resumeButton.SetActive(started);
+        if (onlineButtons.IsAlive()) onlineButtons.SetActive(!started);
     }
 }

@@ -74,6 +74,7 @@ public sealed class ChatClient : IClientTransportHandler, IDisposable
         if (State == ChatState.Disconnected) return;
         _transport.Disconnect();
         Channel = null;
+        SetState(ChatState.Disconnected);
     }
 
     private static string StripControls(string s) =>

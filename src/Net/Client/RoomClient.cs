@@ -62,10 +62,13 @@ public sealed partial class RoomClient : IClientTransportHandler, IDisposable
         _transport.Flush(elapsedMs);
     }
 
+    /// <summary>Says goodbye and is disconnected at once (the room, if any, is left without a report).</summary>
     public void Disconnect()
     {
         if (State == ClientState.Disconnected) return;
         _transport.Disconnect();
+        State = ClientState.Disconnected;
+        Room = null;
     }
 
     /// <summary>Stops without telling the server, as a crashed client would (for tests).</summary>

@@ -70,7 +70,10 @@ public sealed class LiteNetClientTransport : IClientTransport
 
     public void Disconnect()
     {
-        if (_server is not null) _manager.DisconnectPeer(_server);
+        if (_server is null) return;
+        var server = _server;
+        _server = null;   // what the library reports about this peer from now on is old news
+        _manager.DisconnectPeer(server);
     }
 
     public void Kill()

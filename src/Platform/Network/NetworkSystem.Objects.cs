@@ -10,6 +10,9 @@ public sealed partial class NetworkSystem
     private readonly NetworkStreamReader _reader = new();
     private float _sinceSendSeconds;
 
+    /// <summary>Raised for every object made over the network, this client's own and the others'.</summary>
+    public event Action<NetworkView>? ObjectCreated;
+
     public NetworkView? FindView(int viewId) => _views.GetValueOrDefault(viewId);
 
     internal int OwnerOf(int viewId) => Room?.OwnerOf(viewId) ?? 0;
@@ -46,6 +49,7 @@ public sealed partial class NetworkSystem
         var obj = Instance.Templates.Instantiate(template, record.Position, SafeRotation(record.Rotation));
         var view = obj.GetComponent<NetworkView>() ?? obj.AddComponent<NetworkView>();
         view.Bind(this, record.ViewId, record);
+        ObjectCreated?.Invoke(view);
         return obj;
     }
 

@@ -10,10 +10,34 @@ namespace TabbyRealm.Platform.Network;
 public sealed partial class NetworkSystem : GameSystem
 {
     private RoomClient? _client;
+    private EmbeddedServer? _embedded;
 
-    /// <summary>Where the service is; the command line may point it elsewhere.</summary>
-    public string Host { get; set; } = "127.0.0.1";
-    public int Port { get; set; } = 7350;
+    /// <summary>Where the service is; null until the program says (nothing connects without one).</summary>
+    public string? Host { get; set; }
+    public int Port { get; set; } = Net.Transport.ServerAddress.DefaultPort;
+
+    /// <summary>True while this game hosts a server of its own.</summary>
+    public bool IsHosting => _embedded is not null;
+
+    /// <summary>
+    /// Starts a server inside this game and points the client at it. <paramref name="bind"/> is the address
+    /// it listens on: every interface for a game on the local network, loopback for tests.
+    /// </summary>
+    public int HostServer(System.Net.IPAddress bind, int port, bool serviceOnFrame = false)
+    {
+        _embedded ??= new EmbeddedServer(bind, port, serviceOnFrame);
+        UseServer("127.0.0.1", _embedded.Port);
+        return _embedded.Port;
+    }
+
+    /// <summary>Points the client at another server, leaving the current one if connected.</summary>
+    public void UseServer(string host, int port)
+    {
+        if (Host == host && Port == port) return;
+        _client?.Disconnect();
+        Host = host;
+        Port = port;
+    }
 
     /// <summary>Streams go out this many times a second.</summary>
     public float SendRateHz { get; set; } = 10f;
@@ -47,7 +71,7 @@ public sealed partial class NetworkSystem : GameSystem
         _client = Wire(client);
     }
 
-    public void Connect(string nickname) => Client.Connect(Host, Port, nickname);
+    public void Connect(string nickname) { if (Host is not null) Client.Connect(Host, Port, nickname); }
 
     public void Disconnect() => _client?.Disconnect();
 
@@ -67,6 +91,7 @@ public sealed partial class NetworkSystem : GameSystem
 
     protected internal override void FrameStart()
     {
+        _embedded?.ServiceOnFrame(Instance.Clock.UnscaledDeltaTime * 1000f);
         if (_client is null) return;
         _client.Service(Instance.Clock.UnscaledDeltaTime * 1000f);
         SendStreams(Instance.Clock.UnscaledDeltaTime);
@@ -77,6 +102,8 @@ public sealed partial class NetworkSystem : GameSystem
         _client?.Disconnect();
         _client?.Service(0);
         _client?.Dispose();
+        _embedded?.Dispose();
+        _embedded = null;
     }
 
     private RoomClient Wire(RoomClient c)

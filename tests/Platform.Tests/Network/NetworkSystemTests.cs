@@ -70,7 +70,7 @@ public sealed class NetworkSystemTests
             foreach (var g in new[] { A, B })
             {
                 var net = Net(g);
-                net.Port = Server.Port;
+                net.UseServer("127.0.0.1", Server.Port);
                 net.RandomJoinFailed += () => net.CreateRoom(2);
                 net.Connect(g.Name);
                 Until(() => net.IsConnectedAndReady, g.Name + " connected");

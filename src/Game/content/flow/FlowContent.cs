@@ -23,6 +23,7 @@ public static class FlowContent
         game.familyController = Child(root, "FamilyController").AddComponent<FamilyController>();
         game.scoringController = Child(root, "ScoringController").AddComponent<ScoringController>();
         game.tutorialController = Child(root, "TutorialController").AddComponent<TutorialController>();
+        Child(root, nameof(NetworkMatchMaker)).AddComponent<NetworkMatchMaker>(m => m.maxPlayers = 2);
 
         foreach (var other in scene.Roots)
         {

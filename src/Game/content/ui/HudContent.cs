@@ -24,10 +24,13 @@ public static class HudContent
         HudGameControls.Build(Layer(canvas, "GameUI"), ui, game, clicks);
         ui.mapUIObj = Hidden(Layer(canvas, "MapUI").SceneObject);
         game.fullMiniMap = Hidden(Layer(canvas, "FullMap").SceneObject);
-        ui.chatPanel = Layer(canvas, "ChatPanel").SceneObject;
+        var chat = Layer(canvas, "ChatPanel");
+        ui.chatPanel = chat.SceneObject;
+        HudOnline.BuildChatWindow(chat, ui);
         HudMenu.Build(Layer(canvas, "MenuUI"), ui, game);
         HudGameOver.Build(Layer(canvas, "GameOver"), ui, game);
         BuildExitPopup(canvas, ui);
+        HudOnline.BuildMatchMakerPopup(canvas, game.GetComponentInChildren<NetworkMatchMaker>(includeInactive: true));
         return ui;
     }
 
