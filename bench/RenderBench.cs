@@ -42,11 +42,14 @@ public sealed partial class RenderBench : IBenchmark
         // TABBY_CREATURE_SHOTS=DIR saves the creature kit's line-ups and a herd instead of measuring.
         var creatureShots = Environment.GetEnvironmentVariable("TABBY_CREATURE_SHOTS");
         if (!string.IsNullOrEmpty(creatureShots)) return ShootCreatures(game, world, window, creatureShots);
+        var weatherShots = Environment.GetEnvironmentVariable("TABBY_WEATHER_SHOTS");
+        if (!string.IsNullOrEmpty(weatherShots)) return ShootWeather(game, world, window, weatherShots);
 
         foreach (var view in (ReadOnlySpan<string>)["forestview", "overview"])
             foreach (var tier in QualityTiers.All)
                 Measure(game, world, window, view, tier.Name, tier);
         MeasureHerd(game, world, window);
+        MeasureWeather(game, world, window);
 
         // TABBY_BENCH_SCALES=1,0.75,0.5 also compares every view and quality at those render scales.
         var scales = RenderScales();

@@ -18,12 +18,14 @@ public static class GameContent
         PlayerTemplate.RegisterIfMissing(game);
         CatShowcase.ApplyFromEnvironment(game);
         Effects.MagicBallTemplates.RegisterIfMissing(game);
+        WeatherContent.RegisterTemplates(game);
     }
 
     /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>
     private static void BuildGamePlay(Scene scene)
     {
         var world = WorldContent.Build(scene);
+        WeatherContent.BuildGamePlay(scene);
         var game = FlowContent.BuildGamePlay(scene);
         EnemyPopulation.Configure(game);
         WildlifePlacement.Build(world, scene.Instance);

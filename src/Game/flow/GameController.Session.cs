@@ -43,6 +43,7 @@ public sealed partial class GameController
     {
         player = cat;
         cat.spawnPoints = spawnPoints.ToArray();
+        effectsHandler = cat.GetComponentInChildren<EffectsHandler>(includeInactive: true);
         // The smooth-follow camera and the effects handler wire themselves through onInitPlayer.
         if (miniMap.IsAlive() && miniMap.GetComponent<UiMiniMap>() is { } map) map.Target = cat.Transform;
         if (Camera.Main is { } main && main.IsAlive())

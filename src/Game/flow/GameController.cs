@@ -32,6 +32,8 @@ public sealed partial class GameController : Component
     public ZuPlayer? player;
     public EnemyGenerator? enemyGenerator;
     public SoundManager? soundManager;
+    /// <summary>The weather on the cat, found when the cat is wired.</summary>
+    public EffectsHandler? effectsHandler;
     public UIController? uiController;
     public TutorialController? tutorialController;
     public AmbushController? amubshController;

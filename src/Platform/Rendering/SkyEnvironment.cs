@@ -5,9 +5,11 @@ namespace TabbyRealm.Platform.Rendering;
 /// <summary>
 /// The sky's day cycle: the hour (0 to 24) runs on game time, so it stops while the game is paused, and
 /// it sets the sun's direction, colour and intensity, the ambient light, the sky gradient and the fog.
-/// Day-cycle followers read <see cref="Hour"/>.
+/// Day-cycle followers read <see cref="Hour"/>. Weather lays itself over the hour's light: cloud cover
+/// (<see cref="Overcast"/>) greys the sky, dims the sun and thickens the fog, and a lightning
+/// <see cref="Flash"/> lights everything up for a moment.
 /// </summary>
-public sealed class SkyEnvironment : Component
+public sealed partial class SkyEnvironment : Component
 {
     private static readonly (float Hour, Rgba Sun, float Intensity, Rgba Ambient, Rgba Zenith, Rgba Horizon)[] s_keys =
     [
@@ -44,7 +46,7 @@ public sealed class SkyEnvironment : Component
     /// <summary>Raised every frame after the hour moved.</summary>
     public event Action<float>? HourChanged;
 
-    public SkyState State => Evaluate(_hour, FogDensity);
+    public SkyState State => Evaluate(_hour, FogDensity, Overcast, FlashLevel);
 
     /// <summary>The scene's sky, if one is active.</summary>
     public static SkyEnvironment? Current => GameInstance.RequireCurrent("SkyEnvironment.Current").FindSystem<VisibilitySystem>()?.Sky;
@@ -88,6 +90,7 @@ public sealed class SkyEnvironment : Component
     protected override void Update()
     {
         if (DayLengthMinutes > 0) Hour = _hour + Clock.DeltaTime * 24f / (DayLengthMinutes * 60f);
+        FadeFlash(Clock.DeltaTime);
         ApplyToSun();
         HourChanged?.Invoke(_hour);
     }

@@ -84,6 +84,7 @@ public static class PlayerTemplate
         player.homeTransform = home.Transform;
         // Off until the cat starts: the local cat switches it on once the scene's camera has gone quiet.
         Child(cat, "Ear", new Vector3(0f, 1.1f, 0f)).AddComponent<AudioListener>(l => l.Enabled = false);
+        WeatherContent.AddEffectsHandler(cat);
         return cat;
     }
 
