@@ -16,8 +16,7 @@ public sealed class OfflinePlayerController : Component
     private GameController? _game;
     private ZuCamera? _camera;
     private Vector2 _heldStick;
-    private Constants.PlayerState _lastState;
-    private bool _wasOnWater;
+    private long _stickFrame = -1;
 
     protected override void Start()
     {
@@ -32,6 +31,15 @@ public sealed class OfflinePlayerController : Component
         if (_camera is not null) _camera.onCameraRotationComplete += OnCameraRotationComplete;
         _game = GameController.SharedController();
         if (_game is not null) _game.onMove += OnMove;
+        Invoke(ApplyStoredLook, 0.2f);
+    }
+
+    /// <summary>The main cat wears its stored coat and tattoo.</summary>
+    private void ApplyStoredLook()
+    {
+        if (player is null) return;
+        player.UpdateMaterial(Controller.GetTextureIndex(0));
+        player.UpdateTatoo(Controller.GetTatooIndex(0));
     }
 
     protected override void OnDestroy()
@@ -49,24 +57,21 @@ public sealed class OfflinePlayerController : Component
     }
 
     /// <summary>
-    /// A finger on the stick keeps sending moves; held keys and a held pad stick send one. So the held value is
-    /// given again where the cat needs a fresh move: after a jump (moves were dropped while it lasted) and when
-    /// the cat goes into or out of water (it swims from its next move on).
+    /// A finger on the stick never holds quite still, so it keeps sending moves; held keys and a held pad stick
+    /// send one. So the held value is given again each frame the stick sent nothing: the cat runs on after a
+    /// jump or a bite, swims from the water's edge, and a double run doubles and drains stamina as it goes.
     /// </summary>
     protected override void Update()
     {
-        if (player is null || playerActions is null) return;
-        var now = player.State;
-        bool landed = _lastState == kPlayerJumping && now != kPlayerJumping;
-        bool waterChanged = player.isOnWater != _wasOnWater;
-        _lastState = now;
-        _wasOnWater = player.isOnWater;
-        if ((landed || waterChanged) && _heldStick != Vector2.Zero) playerActions.Move(_heldStick.X, _heldStick.Y);
+        if (playerActions is null) return;
+        bool sent = _stickFrame == Clock.FrameCount;
+        if (!sent && _heldStick != Vector2.Zero) playerActions.Move(_heldStick.X, _heldStick.Y);
     }
 
     private void OnMove(Vector2 stick)
     {
         _heldStick = stick;
+        _stickFrame = Clock.FrameCount;
         playerActions?.Move(stick.X, stick.Y);
     }
 

@@ -112,3 +112,31 @@ public class MovementRuleTests
 
     private static float Horizontal(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }
+
+public class HeldKeyTests
+{
+    [Fact]
+    public void Held_keys_run_on_after_a_jump_and_a_held_double_run_doubles_the_speed_and_drains_stamina()
+    {
+        using var play = new CatPlay();
+        play.Flow.Host.RunUntil(() => play.Flow.Game.CanInteract, 10, "the game start");
+        var input = play.Instance.GetSystem<Platform.Input.InputSystem>().State;
+        var cat = play.Cat;
+        input.SetKey(Platform.Input.KeyCode.W, true);
+        play.Run(0.5);
+        Assert.Equal(12f, cat.movingVec.Y);
+
+        cat.Jump();
+        play.Flow.Host.RunUntil(() => cat.State == Constants.PlayerState.kPlayerRunning, 3, "running again after the jump");
+
+        var stamina = play.Flow.Ui.gameMenuStaminaSlider!;
+        float full = stamina.FillAmount;
+        cat.StartDoubleRun();
+        play.Run(0.5);
+        Assert.Equal(24f, cat.movingVec.Y);
+        Assert.True(stamina.FillAmount < full, "stamina did not drain");
+        cat.EndDoubleRun();
+        play.Run(0.1);
+        Assert.Equal(12f, cat.movingVec.Y);
+    }
+}
