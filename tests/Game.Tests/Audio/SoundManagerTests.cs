@@ -190,4 +190,19 @@ public sealed class SoundManagerTests
         game.Sound.StopDrinkSound();
         Assert.False(game.Sound.drinkSource.IsPlaying);
     }
+
+    [Fact]
+    public void Going_home_to_the_title_menu_plays_the_menu_theme_on_the_menu_cameras_ear()
+    {
+        var music = Content.MusicLibrary.RenderNow();
+        _ = Content.EffectSounds.Clips;
+        using var flow = new FlowGame();
+        flow.Game.HomePressed();
+        flow.Run(0.2);
+        var sound = flow.Instance.Objects.FindObjectOfType<SoundManager>()!;
+        Assert.Same(music.Menu, sound.backgroundSource!.Clip);
+        Assert.True(sound.backgroundSource.IsPlaying);
+        var audio = flow.Instance.GetSystem<AudioSystem>();
+        Assert.True(audio.GainOf(sound.backgroundSource) > 0.5f);
+    }
 }

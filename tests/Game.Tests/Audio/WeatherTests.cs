@@ -99,10 +99,22 @@ public sealed class WeatherTests
         Assert.All(game.Handler.rainEffects, e => Assert.False(e.ActiveSelf));
     }
 
-    [Fact]
-    public void A_remote_players_cat_has_no_weather()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_remote_players_cat_has_no_weather(bool onlineCopy)
     {
-        using var game = new WeatherGame(h => { h.firstRainTime = 0.1f; h.firstSnowTime = 0.05f; h.isRemoteCopy = () => true; });
+        using var game = new WeatherGame(h =>
+        {
+            h.firstRainTime = 0.1f;
+            h.firstSnowTime = 0.05f;
+            if (onlineCopy)
+            {
+                Controller.gameModeType = GameModeType.kOnline;
+                h.GetComponentInParent<ZuPlayer>()!.isControllable = false;
+            }
+            else h.isRemoteCopy = () => true;
+        });
         game.RunToMinute(1);
         Assert.False(game.Handler.RunsWeather);
         Assert.False(game.Handler.isRaining || game.Handler.isSnowing);

@@ -39,14 +39,17 @@ public sealed partial class EffectsHandler : Component
     /// <summary>False on other players' cats: only the local player's cat has weather.</summary>
     public bool RunsWeather => _runsWeather;
 
-    /// <summary>Set before start to leave the weather to another device (a remote player's cat online).</summary>
+    /// <summary>
+    /// Set before start to leave the weather to another device; a cat that is not the local player's
+    /// (online, another player's copy) has none either way.
+    /// </summary>
     public Func<bool>? isRemoteCopy;
 
     public void Reseed(int seed) => _random = new GameRandom(seed);
 
     protected override void Start()
     {
-        if (isRemoteCopy?.Invoke() == true) return;
+        if (isRemoteCopy?.Invoke() == true || GetComponentInParent<ZuPlayer>() is { IsLocalPlayer: false }) return;
         _runsWeather = true;
         if (!thunderAndLightening.IsAlive()) thunderAndLightening = Instance.Objects.FindObjectOfType<ThunderAndLightning>();
         Repeat(AddRain, firstRainTime, otherRainTime);

@@ -16,6 +16,8 @@ public static class MenuSceneContent
     {
         // The menu's camera carries the scene's ear, so the menu's sounds are heard.
         new SceneObject("MenuCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().SceneObject.AddComponent<AudioListener>();
+        // The menu theme plays here too (a sound manager starts on it).
+        SoundContent.Build(new SceneObject("SoundManager"));
         var canvas = UiBuilder.Canvas(scene.Instance, "MainMenu");
         var menu = canvas.SceneObject.AddComponent<MainMenu>();
         UiBuilder.Image(canvas, "Backdrop", UiSprites.VerticalGradient("menuSky", new UiColor(40, 70, 110), new UiColor(14, 20, 32)))
