@@ -48,15 +48,21 @@ public sealed class EffectsBench : IBenchmark
         Console.WriteLine($"effects_10_at_cap_cost: {busy.Frame - idle.Frame:0.00} ms");
         Console.WriteLine($"effects_10_at_cap_logic_median: {busy.Logic:0.00} ms");
         Console.WriteLine($"effects_idle_logic_median: {idle.Logic:0.00} ms");
+        // Sorting the bits into batches, and submitting the main pass: what the driver is left with is the pixels.
+        Console.WriteLine($"effects_10_at_cap_collect_median: {busy.Collect:0.00} ms");
+        Console.WriteLine($"effects_10_at_cap_main_pass_median: {busy.Main:0.00} ms");
+        Console.WriteLine($"effects_idle_main_pass_median: {idle.Main:0.00} ms");
         Console.WriteLine($"effects_10_at_cap_draw_calls: {window.Renderer.Stats.DrawCalls} calls");
         Console.WriteLine($"effects_10_at_cap_particles_drawn: {window.Renderer.Stats.Particles} bits");
         return 0;
     }
 
-    private static (double Frame, double Logic) Measure(DesktopWindow window, int frames)
+    private static (double Frame, double Logic, double Collect, double Main) Measure(DesktopWindow window, int frames)
     {
         var all = new FrameStats();
         var logic = new FrameStats();
+        var collect = new FrameStats();
+        var main = new FrameStats();
         for (int i = 0; i < frames; i++)
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -64,8 +70,10 @@ public sealed class EffectsBench : IBenchmark
             double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             all.Add(ms);
             logic.Add(ms - window.LastDrawMilliseconds);
+            collect.Add(window.Renderer.Stats.CollectMilliseconds);
+            main.Add(window.Renderer.Stats.MainMilliseconds);
         }
-        return (all.Median, logic.Median);
+        return (all.Median, logic.Median, collect.Median, main.Median);
     }
 
     /// <summary>A grey floor under a soft sun, seen from a few metres back.</summary>

@@ -15,6 +15,12 @@ public sealed partial class GameplayClickHandler
     public void DoubleRunPressed() => Cat?.StartDoubleRun();
     public void DoubleRunReleased() => Cat?.EndDoubleRun();
 
+    /// <summary>
+    /// Turns the follow camera between its back and top views; a press while it is still starting or turning
+    /// is ignored, so two quick presses make one turn.
+    /// </summary>
+    public void CameraClicked() => ZuCamera.FindMain()?.SwitchCamera();
+
     public void FlyPressed() => Game?.StartFly();
     public void FlyReleased() => Game?.EndFly();
 

@@ -8,7 +8,7 @@ namespace TabbyRealm.Game;
 /// The offline adapter: hears the cat's events, the follow camera's opening turn and the stick, and has
 /// the action component carry them out at once.
 /// </summary>
-public sealed class OfflinePlayerController : Component
+public sealed partial class OfflinePlayerController : Component
 {
     public ZuPlayer? player;
     public PlayerActions? playerActions;
@@ -27,6 +27,7 @@ public sealed class OfflinePlayerController : Component
         player.onJump += playerActions.Jump;
         player.onStartHighFly += StartHighFly;
         player.onEndHighFly += playerActions.EndHighFly;
+        SubscribeActions(player);
         _camera = ZuCamera.FindMain();
         if (_camera is not null) _camera.onCameraRotationComplete += OnCameraRotationComplete;
         _game = GameController.SharedController();
@@ -50,6 +51,7 @@ public sealed class OfflinePlayerController : Component
             player.onJump -= playerActions.Jump;
             player.onStartHighFly -= StartHighFly;
             player.onEndHighFly -= playerActions.EndHighFly;
+            UnsubscribeActions(player);
         }
         if (_camera is not null) _camera.onCameraRotationComplete -= OnCameraRotationComplete;
         if (_game is not null) _game.onMove -= OnMove;

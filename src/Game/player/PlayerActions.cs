@@ -5,10 +5,10 @@ using static TabbyRealm.Game.Constants.PlayerState;
 namespace TabbyRealm.Game;
 
 /// <summary>
-/// Carries out what the cat announces, on every copy of it: for now movement, the jump, high flight and
-/// the death; the bite, magic, drinking and burning feet come with the cat's actions.
+/// Carries out what the cat announces, on every copy of it: movement, the jump, high flight and the death
+/// here; the bite and the fire breath, the magics, and the drinking pose and burning feet in partial files.
 /// </summary>
-public sealed class PlayerActions : Component
+public sealed partial class PlayerActions : Component
 {
     public const float JumpImpulse = 200f;
 
@@ -52,6 +52,7 @@ public sealed class PlayerActions : Component
         if (cat.Body is { } body) body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         cat.isHighFlying = true;
         cat.isInAir = true;
+        PlayAtCat(cat, Content.Sounds.ActionSounds.Wings);
         cat.ModelAnimator?.SetBool(PlayerAnimation.IsInAir, true);
     }
 

@@ -83,8 +83,27 @@ public sealed class ParticleSystem : GameSystem
             if (e.LiveCount == 0 || e.IsDestroyed || !e.IsActiveAndEnabled) continue;
             if (!frustum.Intersects(e.CullBounds)) continue;
             var settings = e.Settings;
-            e.WriteDraws(sink, settings.Mesh ?? (_cube ??= Primitives.Box(System.Numerics.Vector3.One, name: "ParticleBit")), SurfacesFor(settings));
+            e.WriteDraws(sink, settings.Mesh ?? (_cube ??= BitCube()), SurfacesFor(settings));
         }
+    }
+
+    /// <summary>
+    /// A unit cube with its eight corners shared: unlit bits need no normals of their own, and a third of
+    /// the vertices of a faced box is a third of the work on a software renderer.
+    /// </summary>
+    public static Mesh BitCube()
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 8; i++)
+            b.AddVertex(new System.Numerics.Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), System.Numerics.Vector3.UnitY,
+                System.Numerics.Vector2.Zero, Rgba.White);
+        b.AddQuadFacing(0, 1, 3, 2, -System.Numerics.Vector3.UnitZ);
+        b.AddQuadFacing(4, 5, 7, 6, System.Numerics.Vector3.UnitZ);
+        b.AddQuadFacing(0, 1, 5, 4, -System.Numerics.Vector3.UnitY);
+        b.AddQuadFacing(2, 3, 7, 6, System.Numerics.Vector3.UnitY);
+        b.AddQuadFacing(0, 2, 6, 4, -System.Numerics.Vector3.UnitX);
+        b.AddQuadFacing(1, 3, 7, 5, System.Numerics.Vector3.UnitX);
+        return b.Build("ParticleBit");
     }
 
     /// <summary>One unlit opaque surface per colour step, shared by every emitter of the recipe.</summary>

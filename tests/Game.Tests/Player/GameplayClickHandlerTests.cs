@@ -107,6 +107,31 @@ public sealed class GameplayClickHandlerTests
     }
 
     [Fact]
+    public void The_camera_key_pressed_twice_quickly_turns_the_view_once()
+    {
+        ZuCamera? camera = null;
+        using var play = new CatPlay(release: false, configure: _ =>
+        {
+            var o = new SceneObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
+            o.AddComponent<Platform.Rendering.Camera>();
+            camera = o.AddComponent<ZuCamera>();
+        });
+        play.Flow.Host.RunUntil(() => play.Cat.IsCameraRotationComplete, 20, "the opening turn");
+        var input = play.Instance.GetSystem<InputSystem>().State;
+        for (int press = 0; press < 2; press++)
+        {
+            input.SetKey(KeyCode.V, true);
+            play.Flow.Host.RunFrame();
+            input.SetKey(KeyCode.V, false);
+            play.Flow.Host.RunFrame();
+        }
+        Assert.Equal((Constants.CameraState.kCameraRotating, Constants.CameraState.kCameraTop), (camera!.state, camera.targetState));
+        play.Flow.Host.RunUntil(() => camera.state != Constants.CameraState.kCameraRotating, 10, "the turn");
+        play.Run(0.5);
+        Assert.Equal(Constants.CameraState.kCameraTop, camera.state);
+    }
+
+    [Fact]
     public void A_magic_key_in_a_paused_game_or_without_charges_spends_nothing()
     {
         using var flow = new FlowGame();

@@ -84,29 +84,7 @@ public sealed class PointLightTests
     private static readonly Vector3 NearFloor = new(-5, 0, 8), FarFloor = new(5, 0, 8);
     private static readonly Vector3 NearBoxTop = new(-3.5f, 1f, 6), FarBoxTop = new(3.5f, 1f, 6);
 
-    private static Image Shoot(DesktopWindow window, string png)
-    {
-        for (int i = 0; i < 3; i++) window.Frame();
-        window.Frame(png);
-        return Raylib.LoadImage(png);
-    }
+    private static Image Shoot(DesktopWindow window, string png) => ScreenProbe.Shoot(window, png);
 
-    /// <summary>How much redder than grey the picture is around where a world point lands (red minus the mean of green and blue).</summary>
-    private static float Redness(Image image, Vector3 world)
-    {
-        // Our z runs into the screen and GL's out of it: the camera and the point are mirrored alike.
-        static Vector3 Gl(Vector3 p) => new(p.X, p.Y, -p.Z);
-        var camera = new Camera3D { Position = Gl(Eye), Target = Gl(LookAt), Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
-        var at = Raylib.GetWorldToScreenEx(Gl(world), camera, image.Width, image.Height);
-        float sum = 0;
-        int n = 0;
-        for (int dy = -3; dy <= 3; dy++)
-            for (int dx = -3; dx <= 3; dx++)
-            {
-                var c = Raylib.GetImageColor(image, (int)at.X + dx, (int)at.Y + dy);
-                sum += c.R - (c.G + c.B) / 2f;
-                n++;
-            }
-        return sum / n;
-    }
+    private static float Redness(Image image, Vector3 world) => ScreenProbe.Redness(image, world, Eye, LookAt);
 }

@@ -23,9 +23,16 @@ public static class MagicBallTemplates
         if (game.Templates.Load(IceBallPath) is null) game.Templates.Register(IceBallPath, () => Build(fire: false));
     }
 
+    /// <summary>The fire or ice ball's template of an instance, registered on first use.</summary>
+    public static Template For(GameInstance game, bool fire)
+    {
+        RegisterIfMissing(game);
+        return game.Templates.Load(fire ? FireBallPath : IceBallPath)!;
+    }
+
     public static SceneObject Build(bool fire)
     {
-        var ball = new SceneObject(fire ? "FireBall" : "IceBall");
+        var ball = new SceneObject(fire ? "FireBall" : "IceBall") { Layer = WorldLayers.Magic };
         var glow = fire ? Rgba.FromHex(0xFF8A1E) : Rgba.FromHex(0x8FD8FF);
         ball.AddComponent<MeshRenderer>(r =>
         {

@@ -79,6 +79,7 @@ public static class PlayerTemplate
         follow.Tag = WorkerFollowColliderTag;
         follow.AddComponent<SphereCollider>(s => { s.Radius = 9f; s.IsTrigger = true; });
         CatShowcase.AddTo(cat, switcher);
+        Effects.PlayerEffectObjects.AddTo(cat, player);
         var home = Child(cat, HomeName, Vector3.Zero);
         home.SetActive(false);
         player.homeTransform = home.Transform;
@@ -118,7 +119,7 @@ public static class PlayerTemplate
         player.eatingClip = sounds.Purr;
         player.foodPickUpClip = sounds.Hit;
         player.foodDropClip = sounds.Hit;
-        player.fireClip = sounds.Hit;
+        player.fireClip = Sounds.ActionSounds.Breath;
     }
 
     /// <summary>One model variant: the kit's creature with the cat's animator, the moment relay, its points and a box for touches.</summary>

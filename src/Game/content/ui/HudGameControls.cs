@@ -68,6 +68,7 @@ internal static class HudGameControls
         // Top right, left of the exit button: menu and map, and below them camera and pause (or resume in its place).
         TopButton(layer, HudNames.MenuButton, "Menu", 0, GameplayActions.Menu).Clicked += clicks.MenuPressed;
         TopButton(layer, HudNames.MapButton, "Map", 1, GameplayActions.Map).Clicked += clicks.OnMapPressed;
+        TopButton(layer, HudNames.CameraButton, "View", 2, GameplayActions.Camera).Clicked += clicks.CameraClicked;
         var pause = TopButton(layer, HudNames.PauseButton, "Pause", 3, GameplayActions.Pause);
         pause.Clicked += clicks.PauseClicked;
         var resume = TopButton(layer, HudNames.PlayButton, "Play", 3, GameplayActions.Pause);

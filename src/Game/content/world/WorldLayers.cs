@@ -21,6 +21,9 @@ public static class WorldLayers
     public const int Props = 13;
     public const int MiniMap = 14;
 
+    /// <summary>Thrown magic: it leaves the cat's paw without bumping the cat.</summary>
+    public const int Magic = 15;
+
     public const int TerrainMask = (1 << Terrain) | (1 << Water);
 
     /// <summary>Where enemies may be placed: ground and water.</summary>
@@ -28,7 +31,10 @@ public static class WorldLayers
 
     public const int EnemyMask = 1 << Enemy;
 
-    /// <summary>Names the layers. Everything collides with everything, except that carcasses do not bump living enemies.</summary>
+    /// <summary>
+    /// Names the layers. Everything collides with everything, except that carcasses do not bump living enemies
+    /// and thrown magic does not bump the cats.
+    /// </summary>
     public static void Define(LayerTable layers)
     {
         layers.Define(TransparentFX, "TransparentFX");
@@ -42,6 +48,8 @@ public static class WorldLayers
         layers.Define(Family, "Family");
         layers.Define(Props, "Props");
         layers.Define(MiniMap, "MiniMap");
+        layers.Define(Magic, "Magic");
         layers.SetCollision(EnemyDead, Enemy, false);
+        layers.SetCollision(Magic, Player, false);
     }
 }
