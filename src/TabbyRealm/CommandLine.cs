@@ -15,6 +15,9 @@ internal sealed record CommandLine
     public int? FrameRateCap { get; init; }
     public double? DieAfterSeconds { get; init; }
     public bool Help { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public string? OpenView { get; init; }
     /// <summary>Host a room server in the game for the local network.</summary>
     public bool HostServer { get; init; }
     /// <summary>The room server to play on, when not the usual one.</summary>
@@ -23,7 +26,8 @@ internal sealed record CommandLine
     public const string Usage =
         "usage: TabbyRealm [--headless] [--seconds N] [--report FILE.json] [--autoplay] [--data-dir DIR]\n" +
         "                  [--screenshot FILE.png [--at SECONDS]] [--fps N] [--die-after SECONDS]\n" +
-        "                  [--host | --server ADDRESS[:PORT]]";
+        "                  [--host | --server ADDRESS[:PORT]]\n" +
+        "                  [--size WIDTHxHEIGHT] [--open player|shop|settings|points|map|popup|question|gameover]";
 
     public static (CommandLine? Parsed, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -77,6 +81,15 @@ internal sealed record CommandLine
                         return (null, "--screenshot needs a file name ending in .png");
                     cl = cl with { ScreenshotPath = shot };
                     break;
+                case "--size":
+                    if (!TrySize(Value(), out int w, out int h)) return (null, "--size needs a window size like 1920x1080");
+                    cl = cl with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--open":
+                    if (Value() is not { } view || !Game.MenuViewOpener.Views.Contains(view))
+                        return (null, "--open needs one of " + string.Join(", ", Game.MenuViewOpener.Views));
+                    cl = cl with { OpenView = view };
+                    break;
                 default:
                     return (null, $"unknown option '{arg}'");
             }
@@ -86,6 +99,16 @@ internal sealed record CommandLine
         if (cl.ScreenshotPath is not null && cl.Headless) return (null, "--screenshot needs the window (drop --headless)");
         if (cl.FrameRateCap is not null && cl.Headless) return (null, "--fps is for the window (headless runs step 60 frames per game second)");
         return (cl, null);
+    }
+
+    private static bool TrySize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X') ?? [];
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
     }
 
     private static bool TryPositive(string? text, out double value, bool allowZero = false) =>

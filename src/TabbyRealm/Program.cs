@@ -45,6 +45,12 @@ public static class Program
         using (game.Activate()) GameContent.Register(game);
         // The bot starts the offline game from the menu by itself.
         if (cl.Autoplay) GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
+        // A menu view for a picture: the game starts by itself and opens it.
+        if (cl.OpenView is { } view)
+        {
+            GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
+            GameFlowOptions.Of(game).OpenView = view;
+        }
         OnlineSetup.Apply(game, cl);
         game.Scenes.LoadScene(SceneNames.Splash);
         return game;

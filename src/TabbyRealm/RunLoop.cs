@@ -36,6 +36,8 @@ internal sealed class RunLoop(CommandLine cl, GameInstance game, StopSignals sig
             ScreenshotPath = cl.ScreenshotPath,
             ScreenshotAtSeconds = cl.ScreenshotAt ?? DesktopOptions.DefaultScreenshotAtSeconds,
             FrameRateCap = cl.FrameRateCap,
+            Width = cl.WindowWidth ?? 1280,
+            Height = cl.WindowHeight ?? 720,
             StopAfterSeconds = cl.Seconds,
             StopRequested = () => signals.Received is not null,
             AfterFrame = (window, delta) =>

@@ -25,7 +25,7 @@ public sealed partial class GameController
         if (!IsOnline) SetState(Constants.GameState.kGameStatePaused, 0f);
         if (player.IsAlive()) player.StopRunningSound();
         OpenMenu();
-        // The menu's map page toggle comes with the full menu.
+        uiController?.OpenMenuPage(MenuPage.Map);
     }
 
     private void OpenMenu()

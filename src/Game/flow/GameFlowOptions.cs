@@ -15,5 +15,13 @@ public sealed class GameFlowOptions
     /// </summary>
     public float? PauseOnMessageAfterSeconds { get; set; }
 
+    /// <summary>
+    /// With <see cref="StartOfflineGameOnLoad"/>: a menu view to open by itself once the game has run
+    /// <see cref="OpenViewAfterSeconds"/> (one of <see cref="MenuViewOpener.Views"/>), for pictures of the menus.
+    /// </summary>
+    public string? OpenView { get; set; }
+
+    public double OpenViewAfterSeconds { get; set; } = 1.5;
+
     public static GameFlowOptions Of(GameInstance game) => game.GetState<GameFlowOptions>();
 }

@@ -4,9 +4,8 @@ using TabbyRealm.Platform;
 namespace TabbyRealm.Game;
 
 /// <summary>
-/// The gameplay scene's start menu, as small as it can be: before the game its offline button
-/// starts an offline game, during it the resume button returns to it. The pages of the full
-/// menu (shop, settings, map) come later.
+/// The gameplay scene's menu window: before the game its offline button starts an offline game,
+/// during it the resume button returns to it; the pages between come with their tabs.
 /// </summary>
 public sealed class MenuPanel : Component
 {
@@ -18,7 +17,11 @@ public sealed class MenuPanel : Component
 
     private static GameController? Game => GameController.SharedController();
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        Refresh();
+        Game?.uiController?.UpdateMenuUI();
+    }
 
     protected override void Start()
     {
@@ -33,6 +36,12 @@ public sealed class MenuPanel : Component
         // On the game controller's object, which stays active while the menu is hidden.
         if (GameFlowOptions.Of(Instance).PauseOnMessageAfterSeconds is { } seconds && Game is { } game)
             game.SceneObject.AddComponent<StillPictureHold>(h => h.notBefore = Clock.Time + seconds);
+        if (GameFlowOptions.Of(Instance).OpenView is { } view && Game is { } g)
+            g.SceneObject.AddComponent<MenuViewOpener>(o =>
+            {
+                o.view = view;
+                o.notBefore = Clock.Time + GameFlowOptions.Of(Instance).OpenViewAfterSeconds;
+            });
     }
 
     public void OnOfflineGamePressed()
@@ -78,11 +87,23 @@ public sealed class MenuPanel : Component
     {
         if (Game is not { } game) return;
         game.soundManager?.PlayButtonClickSound();
+        game.uiController?.PersistSoundValues();
         game.uiController?.DisableMenuUI();
+        if (game.fullMiniMap.IsAlive()) game.fullMiniMap.SetActive(false);
         game.uiController?.EnableGameUI();
         game.uiController?.UpdateGameUI(); // charges bought in the menu show their buttons
-        if (game.state != Constants.GameState.kGameStateStarted) game.PauseGame(false);
+        if (game.state != Constants.GameState.kGameStateStarted && game.state != Constants.GameState.kGameStateEnded) game.PauseGame(false);
     }
+
+    /// <summary>The map's way back: into the running game, or to the first page before it starts.</summary>
+    public void CloseMap()
+    {
+        if (Game is { isGameStarted: true, state: not Constants.GameState.kGameStateEnded }) OnResumePressed();
+        else Game?.uiController?.OpenMenuPage(MenuPage.Player);
+    }
+
+    /// <summary>What escape does in the menu: back to the game once it runs (before, escape leaves the game).</summary>
+    public Action? Back => Game is { isGameStarted: true, state: not Constants.GameState.kGameStateEnded } ? OnResumePressed : null;
 
     private void Refresh()
     {

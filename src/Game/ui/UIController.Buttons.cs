@@ -90,7 +90,11 @@ public sealed partial class UIController
 
     public void SetupChatItems(bool isChatAvailable) => Show(chatButton, IsOnline && isChatAvailable);
 
-    public void OnChatPressed() => Show(chatPanel, true);
+    public void OnChatPressed()
+    {
+        if (chatPanel?.GetComponent<ChatUIPanel>() is { } window) window.Show(true);
+        else Show(chatPanel, true);
+    }
 
     /// <summary>Each in-game magic button shows while its stored charges last.</summary>
     public void UpdateGameUI()

@@ -24,10 +24,4 @@ public sealed partial class UIController
 
     public void EnableMenuUI() => Show(menuUIObj, true);
     public void DisableMenuUI() => Show(menuUIObj, false);
-
-    /// <summary>The volume sliders come with the full menu; until then the stored volumes are applied as they are.</summary>
-    public void PersistSoundValues()
-    {
-        if (Game?.soundManager is { } sound && sound.IsAlive()) sound.ApplyVolume();
-    }
 }

@@ -44,6 +44,10 @@ public sealed class FlowGame : IDisposable
         return Game.player ?? throw new InvalidOperationException("the offline start made no cat");
     }
 
+    /// <summary>The one widget of type <typeparamref name="T"/> on an object named <paramref name="name"/>.</summary>
+    public T Widget<T>(string name) where T : Component =>
+        Instance.Objects.All.Single(o => o.Name == name && o.GetComponent<T>() is not null).GetComponent<T>()!;
+
     /// <summary>Runs frames for <paramref name="seconds"/> of frame time.</summary>
     public void Run(double seconds) => Host.RunSeconds(seconds);
 

@@ -23,24 +23,58 @@ public static class HudContent
         var clicks = canvas.SceneObject.AddComponent<GameplayClickHandler>();
         HudGameControls.Build(Layer(canvas, "GameUI"), ui, game, clicks);
         ui.mapUIObj = Hidden(Layer(canvas, "MapUI").SceneObject);
-        game.fullMiniMap = Hidden(Layer(canvas, "FullMap").SceneObject);
+        var fullMap = Layer(canvas, HudNames.FullMap);
         var chat = Layer(canvas, "ChatPanel");
         ui.chatPanel = chat.SceneObject;
         HudOnline.BuildChatWindow(chat, ui);
         HudMenu.Build(Layer(canvas, "MenuUI"), ui, game);
+        var menu = ui.menuUIObj!.GetComponent<MenuPanel>()!;
+        // Drawn over the menu window, which stays open under it.
+        fullMap.Transform.SetAsLastSibling();
+        HudFullMap.Build(fullMap, ui, game, menu);
+        game.fullMiniMap = Hidden(fullMap.SceneObject);
+        ui.menuPages!.miniFullMap = fullMap.SceneObject;
         HudGameOver.Build(Layer(canvas, "GameOver"), ui, game);
-        BuildExitPopup(canvas, ui);
+        HudPopups.Build(canvas, ui);
+        var quit = BuildExitPopup(canvas, ui);
         HudOnline.BuildMatchMakerPopup(canvas, game.GetComponentInChildren<NetworkMatchMaker>(includeInactive: true));
+        BuildNavigator(scene, ui, quit, menu);
         return ui;
     }
 
-    private static void BuildExitPopup(UiCanvas canvas, UIController ui)
+    private static GameQuit BuildExitPopup(UiCanvas canvas, UIController ui)
     {
         var quit = canvas.SceneObject.AddComponent<GameQuit>();
         var popup = UiBuilder.Popup(canvas, "ExitPopup", "Do you want to leave the game?",
             ("No", quit.NoPressed), ("Yes", quit.YesPressed));
         quit.exitPopup = popup.SceneObject;
         if (ui.gameQuitButton?.GetComponent<UiButton>() is { } exit) exit.Clicked += quit.ShowPopup;
+        return quit;
+    }
+
+    /// <summary>
+    /// Keys and pad in the menus, on a canvas of its own above the HUD so its focus ring draws over
+    /// popups. Panels are listed topmost first: the first one open is the one the keys work in.
+    /// </summary>
+    private static void BuildNavigator(Scene scene, UIController ui, GameQuit quit, MenuPanel menu)
+    {
+        var canvas = UiBuilder.Canvas(scene.Instance, HudNames.FocusCanvas, sortOrder: 50);
+        var nav = UiBuilder.Add<MenuNavigator>(canvas, "Navigator");
+        nav.Rect.Stretch();
+        ui.navigator = nav;
+        if (ui.controlBindings is { } bindings)
+        {
+            bindings.navigator = nav;
+            nav.AddScope(bindings.captureOverlay!, bindings.CancelCapture);
+        }
+        nav.AddScope(ui.popup!.SceneObject, ui.popup.OkButtonClicked);
+        nav.AddScope(ui.familyPopup!.SceneObject, ui.familyPopup.NoButtonClicked);
+        nav.AddScope(ui.twoButtonPopup!.SceneObject, ui.twoButtonPopup.OnNegativePressed);
+        nav.AddScope(quit.exitPopup!, quit.NoPressed);
+        nav.AddScope(ui.menuPages!.miniFullMap!, menu.CloseMap);
+        nav.AddScope(ui.menuUIObj!, () => menu.Back);
+        nav.AddScope(ui.gameOverItems!, (Action?)null);
+        nav.SliderAdjusted += _ => ui.PersistSoundValues();
     }
 
     /// <summary>A layer stretched over the whole canvas.</summary>

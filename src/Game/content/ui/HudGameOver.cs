@@ -32,5 +32,7 @@ internal static class HudGameOver
             Controller.SetUnlockBoss(Constants.EnemyBossType.kBossSpider);
         };
         game.resetBossesButton = Hidden(reset.SceneObject);
+        var home = Button(layer, HudNames.GameOverHomeButton, "Home", UiAnchor.Center, new Vector2(0f, -112f), new Vector2(240f, 54f));
+        home.Clicked += game.HomePressed;
     }
 }

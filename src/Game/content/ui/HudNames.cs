@@ -60,4 +60,7 @@ public static class HudNames
     public const string RestartButton = "RestartButton";
     public const string MoreGamesButton = "MoreGamesButton";
     public const string ResetBossesButton = "ResetBossesButton";
+    public const string GameOverHomeButton = "GameOverHomeButton";
+    public const string FullMap = "FullMap";
+    public const string FocusCanvas = "MenuFocus";
 }

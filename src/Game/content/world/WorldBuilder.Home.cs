@@ -57,6 +57,7 @@ public sealed partial class WorldBuilder
             Show(fire, _models.Flames, _materials.Fire, instanced: true, shadows: false);
             Glow(fire, 1.2f, FireLight, 1.6f, 8f);
             o.AddComponent<Bonfire>();
+            o.AddComponent<Platform.Ui.MiniMapMarker>(m => { m.Color = new Platform.Ui.UiColor(255, 150, 40); m.Size = 9f; });
         }
         world.BonFiresParent.SetActive(false);
     }
