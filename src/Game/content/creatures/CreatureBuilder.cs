@@ -46,7 +46,7 @@ public static class CreatureBuilder
                 r.Lods = LodsFor(blueprint, part);
                 r.Material = material;
                 r.Instanced = true;
-                // Ears, jaw and fins are too small to cast a shadow anyone would miss; each caster is a copy more.
+                // Ears, jaw, fins and the thin end of the tail cast shadows nobody would miss; each caster is a copy more.
                 r.CastShadows = !SmallParts.Contains(part.Name);
             }));
         }
@@ -58,6 +58,7 @@ public static class CreatureBuilder
     private static readonly HashSet<string> SmallParts = new(StringComparer.Ordinal)
     {
         CreatureAnatomy.EarLeft, CreatureAnatomy.EarRight, CreatureAnatomy.Jaw, CreatureAnatomy.FinLeft, CreatureAnatomy.FinRight,
+        CreatureAnatomy.TailMid, CreatureAnatomy.TailTip, "FinDorsal",
     };
 
     /// <summary>Full detail near, the plain mesh farther, nothing beyond the far distance (or <paramref name="reach"/>).</summary>
