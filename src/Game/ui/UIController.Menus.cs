@@ -109,6 +109,7 @@ public sealed partial class UIController
         menuIceBallButton?.Enable(Controller.IsMagicCrafted(MagicType.kIceBall));
         menuFireballButton?.Enable(Controller.IsMagicCrafted(MagicType.kFireball));
         menuLighteningButton?.Enable(Controller.IsMagicCrafted(MagicType.kLightening));
+        Player?.UpdateDamageValue(); // a bought attack bites from the next bite on
     }
 
     public void UpdateSettingsUI()

@@ -37,8 +37,8 @@ public static class HudContent
         HudGameOver.Build(Layer(canvas, "GameOver"), ui, game);
         HudPopups.Build(canvas, ui);
         var quit = BuildExitPopup(canvas, ui);
-        HudOnline.BuildMatchMakerPopup(canvas, game.GetComponentInChildren<NetworkMatchMaker>(includeInactive: true));
-        BuildNavigator(scene, ui, quit, menu);
+        var matchMaking = HudOnline.BuildMatchMakerPopup(canvas, game.GetComponentInChildren<NetworkMatchMaker>(includeInactive: true));
+        BuildNavigator(scene, ui, quit, menu, matchMaking);
         return ui;
     }
 
@@ -56,7 +56,7 @@ public static class HudContent
     /// Keys and pad in the menus, on a canvas of its own above the HUD so its focus ring draws over
     /// popups. Panels are listed topmost first: the first one open is the one the keys work in.
     /// </summary>
-    private static void BuildNavigator(Scene scene, UIController ui, GameQuit quit, MenuPanel menu)
+    private static void BuildNavigator(Scene scene, UIController ui, GameQuit quit, MenuPanel menu, MatchMakerPopup matchMaking)
     {
         var canvas = UiBuilder.Canvas(scene.Instance, HudNames.FocusCanvas, sortOrder: 50);
         var nav = UiBuilder.Add<MenuNavigator>(canvas, "Navigator");
@@ -71,6 +71,7 @@ public static class HudContent
         nav.AddScope(ui.familyPopup!.SceneObject, ui.familyPopup.NoButtonClicked);
         nav.AddScope(ui.twoButtonPopup!.SceneObject, ui.twoButtonPopup.OnNegativePressed);
         nav.AddScope(quit.exitPopup!, quit.NoPressed);
+        nav.AddScope(matchMaking.SceneObject, (Action?)null); // its own buttons say how to leave
         nav.AddScope(ui.menuPages!.miniFullMap!, menu.CloseMap);
         nav.AddScope(ui.menuUIObj!, () => menu.Back);
         nav.AddScope(ui.gameOverItems!, (Action?)null);

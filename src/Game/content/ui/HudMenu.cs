@@ -81,6 +81,7 @@ internal static class HudMenu
     private static void BuildOnline(UiRect page, MenuPanel menu)
     {
         var online = CardPanel(page, "Online", UiAnchor.TopRight, Vector2.Zero, new Vector2(540f, 392f));
+        online.Color = Card with { A = 255 }; // covers the tips under it
         menu.onlineButtons = online.SceneObject;
         Label(online, "Heading", "Play together", UiAnchor.TopLeft, new Vector2(28f, -22f), new Vector2(480f, 34f), HeadingSize, bold: true);
         Label(online, "Blurb", "Battle other cats: the last one standing wins.", UiAnchor.TopLeft, new Vector2(28f, -60f),
