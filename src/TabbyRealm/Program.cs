@@ -44,7 +44,12 @@ public static class Program
         var game = new GameInstance("game", DataFolder.OpenStore(folder, log)) { IsHeadless = headless };
         using (game.Activate()) GameContent.Register(game);
         // The bot starts the offline game from the menu by itself.
-        if (cl.Autoplay) GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
+        if (cl.Autoplay)
+        {
+            var options = GameFlowOptions.Of(game);
+            options.StartOfflineGameOnLoad = true;
+            options.Autoplay = true;
+        }
         // A menu view for a picture: the game starts by itself and opens it.
         if (cl.OpenView is { } view)
         {

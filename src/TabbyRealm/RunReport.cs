@@ -32,6 +32,8 @@ internal sealed record RunReport
     [JsonPropertyName("timeAliveSeconds")] public double TimeAliveSeconds { get; init; }
     [JsonPropertyName("deaths")] public int Deaths { get; init; }
     [JsonPropertyName("cat")] public IReadOnlyDictionary<string, object?>? Cat { get; init; }
+    /// <summary>With --autoplay: what the bot did (kills, meals, drinks, upgrades, its lowest bars).</summary>
+    [JsonPropertyName("bot")] public IReadOnlyDictionary<string, object?>? Bot { get; init; }
 
     public static RunReport From(RunOutcome run, FrameStats frames, GameInstance game)
     {
@@ -58,6 +60,7 @@ internal sealed record RunReport
             TimeAliveSeconds = Math.Round(run.Watch.TimeAliveSeconds, 4),
             Deaths = run.Watch.Deaths,
             Cat = CatReport.Describe(game),
+            Bot = game.Objects.FindObjectOfType<AutoPlayer>()?.Stats.ToReport(),
         };
     }
 

@@ -47,7 +47,8 @@ public sealed class ReadOnlySaveTests : IDisposable
         Assert.True(lines.Length == 1 && lines[0].Contains("will not be saved", StringComparison.Ordinal), stderr);
         Assert.DoesNotContain("moved", stderr, StringComparison.Ordinal);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(1234, json.RootElement.GetProperty("points").GetInt32());
+        // The bot may spend points on upgrades at once; what was earned stays.
+        Assert.Equal(1234, json.RootElement.GetProperty("totalPoints").GetInt32());
         Assert.Equal(before, File.ReadAllBytes(storePath));
         Assert.Equal([storePath], Directory.GetFiles(save));
     }

@@ -17,6 +17,7 @@ public static class GameContent
         game.Scenes.Register(SceneNames.Menu, BuildMenu);
         PlayerTemplate.RegisterIfMissing(game);
         CatShowcase.ApplyFromEnvironment(game);
+        HuntShowcase.ApplyFromEnvironment(game);
         Effects.MagicBallTemplates.RegisterIfMissing(game);
         WeatherContent.RegisterTemplates(game);
     }
@@ -28,6 +29,7 @@ public static class GameContent
         WeatherContent.BuildGamePlay(scene);
         var game = FlowContent.BuildGamePlay(scene);
         EnemyPopulation.Configure(game);
+        HuntShowcase.AddTo(game);
         WildlifePlacement.Build(world, scene.Instance);
         HudContent.BuildGamePlay(scene, game);
     }

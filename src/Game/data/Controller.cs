@@ -28,7 +28,7 @@ public static partial class Controller
         "Come check out Tabby Realm. Complete the quests, Defeat Bosses and Super Bosses. Lions, Elephants, Rhinos. Huge Open World. Free Free Free!! ";
 
     private const int RewardVideoValue = 500;
-    private const int MaxUpgradeLevel = 10;
+    public const int MaxUpgradeLevel = 10;
 
     // A method rather than a property so that a call outside any instance is reported by its name.
     private static ControllerState State([CallerMemberName] string call = "") =>

@@ -58,6 +58,7 @@ public partial class Enemy
     {
         if (HasAnimatorParameter("Dead"))
         {
+            animator!.Enabled = true; // it may have been resting while the animal slept unseen
             SetTrigger("Dead");
             SetGroundedModelPos(true, false);
         }

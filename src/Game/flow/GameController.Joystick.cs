@@ -26,6 +26,13 @@ public sealed partial class GameController
         isUsingControls = false;
     }
 
+    /// <summary>Steers as a drag of the on-screen stick to <paramref name="stick"/> would (zero lets go).</summary>
+    public void MoveFromStick(Vector2 stick)
+    {
+        if (stick == Vector2.Zero) OnJoystickMoveEnd();
+        else OnJoystickMove(stick);
+    }
+
     /// <summary>Ends the stick's drag as if the finger was lifted.</summary>
     public void StopJoystickMovement() => joystick?.EndDrag();
 }

@@ -36,6 +36,7 @@ public sealed partial class GameController
         Hud?.InitializeHealth(Controller.GetStrength());
         InitializeItems(cat);
         ShowStartingMessage();
+        if (GameFlowOptions.Of(Instance).Autoplay && GetComponent<AutoPlayer>() is null) SceneObject.AddComponent<AutoPlayer>();
     }
 
     /// <summary>Wires a cat into the scene: offline from <see cref="InitializePlayer"/>, online from the match maker.</summary>

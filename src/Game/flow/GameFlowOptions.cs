@@ -15,6 +15,9 @@ public sealed class GameFlowOptions
     /// </summary>
     public float? PauseOnMessageAfterSeconds { get; set; }
 
+    /// <summary>The built-in bot plays the offline game once it starts (hunts, eats, drinks, flees, upgrades).</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>
     /// With <see cref="StartOfflineGameOnLoad"/>: a menu view to open by itself once the game has run
     /// <see cref="OpenViewAfterSeconds"/> (one of <see cref="MenuViewOpener.Views"/>), for pictures of the menus.

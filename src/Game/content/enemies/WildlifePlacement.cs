@@ -23,7 +23,7 @@ public static class WildlifePlacement
         new("DeerHerd", new Vector2(80, 150), AnimalKinds.Deer, 4, null),
         new("RabbitMeadow", new Vector2(-60, -120), AnimalKinds.Rabbit, 4, null),
         new("BoarWallow", new Vector2(-140, -250), AnimalKinds.Boar, 3, null),
-        new("TuskerPlain", new Vector2(120, -30), AnimalKinds.Elephant, 1, AnimalKinds.Rhino, "Giants of the Plain!"),
+        new("TuskerPlain", new Vector2(285, 40), AnimalKinds.Elephant, 1, AnimalKinds.Rhino, "Giants of the Plain!"),
     ];
 
     public static readonly IReadOnlyList<Vector2> Mushrooms =
