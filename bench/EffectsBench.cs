@@ -10,9 +10,10 @@ namespace TabbyRealm.Bench;
 /// <summary>
 /// Frame cost of particle effects in a 1280 × 720 window: ten emitters held at their cap in view, against
 /// the same small scene with them cleared. Needs a display; without one it re-runs itself under xvfb-run.
-/// With TABBY_EFFECT_SHOTS=DIR it saves a screenshot of every effect recipe instead.
+/// With TABBY_EFFECT_SHOTS=DIR it saves a screenshot of every effect recipe instead, and with
+/// TABBY_ACTION_SHOTS=DIR screenshots of the cat's actions in the running game.
 /// </summary>
-public sealed class EffectsBench : IBenchmark
+public sealed partial class EffectsBench : IBenchmark
 {
     private const int Emitters = 10, CapPerEmitter = 400, WarmupFrames = 40;
     private static readonly int MeasuredFrames = int.TryParse(Environment.GetEnvironmentVariable("TABBY_BENCH_FRAMES"), out int n) && n > 0 ? n : 200;
@@ -22,6 +23,8 @@ public sealed class EffectsBench : IBenchmark
     public int Run()
     {
         if (DesktopWindow.DisplayProblem() is not null) return XvfbRerun.Run();
+        var actionShots = Environment.GetEnvironmentVariable("TABBY_ACTION_SHOTS");
+        if (!string.IsNullOrEmpty(actionShots)) return ShootActions(actionShots);
         var game = new GameInstance("effects-bench") { Log = { WriteToConsole = false } };
         using var _ = game.Activate();
         BuildStage(game);

@@ -70,8 +70,8 @@ public static class EffectRecipes
     /// </summary>
     public static ParticleSettings ElectricPropeller { get; } = new()
     {
-        Rate = 160f, MaxParticles = 120, LifetimeMin = 0.15f, LifetimeMax = 0.35f, SpeedMin = 4f, SpeedMax = 7f,
-        Direction = Vector3.UnitY, SpreadDegrees = 90f, Drag = 3f, SizeStart = 0.05f, SizeEnd = 0.02f, StretchBySpeed = 0.05f,
+        Rate = 220f, MaxParticles = 160, LifetimeMin = 0.15f, LifetimeMax = 0.35f, SpeedMin = 4f, SpeedMax = 7f,
+        Direction = Vector3.UnitY, SpreadDegrees = 90f, Drag = 3f, SizeStart = 0.12f, SizeEnd = 0.05f, StretchBySpeed = 0.06f,
         Colors = s_electric, ColorSteps = 3, Space = ParticleSpace.Local, CullRadius = 4f,
     };
 

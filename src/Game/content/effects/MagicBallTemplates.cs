@@ -16,6 +16,8 @@ public static class MagicBallTemplates
     public const string FireBallPath = "Magic/FireBall";
     public const string IceBallPath = "Magic/IceBall";
 
+    public const float BallMass = 2.5f;
+
     /// <summary>Registers both balls unless someone registered their own.</summary>
     public static void RegisterIfMissing(GameInstance game)
     {
@@ -41,7 +43,8 @@ public static class MagicBallTemplates
             r.CastShadows = false;
         });
         ball.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.6f); c.Bounciness = 0.6f; c.Enabled = false; });
-        ball.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.Mass = 1f; });
+        // Heavy enough that the throw's push lands it some 10 m ahead, well inside its burst's reach of the cat's aim.
+        ball.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.Mass = BallMass; });
         ball.AddComponent<AudioSource>(a => { a.Clip = ActionSounds.Burst; a.SpatialBlend = 1f; a.MaxDistance = 60f; });
 
         var trail = Effect(ball, "Trail", fire ? EffectRecipes.Flame : EffectRecipes.Frost, playing: true);
