@@ -39,7 +39,8 @@ public sealed class MusicBench : IBenchmark
         Console.WriteLine($"effect_clips: {effects.Count + EffectSounds.Calls.Count} clips");
         Console.WriteLine($"effect_peak_max: {effects.Values.Max(c => AudioSynth.Peak(c.Samples)):0.000} full_scale");
         Directory.CreateDirectory(Path.Combine(dir, "effects"));
-        foreach (var clip in effects.Values.Concat(EffectSounds.Calls))
+        AudioClip[] weather = [WeatherSounds.ThunderClip, WeatherSounds.RainClip, WeatherSounds.SnowWindClip];
+        foreach (var clip in effects.Values.Concat(EffectSounds.Calls).Concat(weather))
             File.WriteAllBytes(Path.Combine(dir, "effects", clip.Name.Replace(' ', '_') + ".wav"), WavEncoder.Encode(clip));
         // Every effect in turn with a short pause between them, to listen to them all at once.
         var parts = effects.Values.Concat(EffectSounds.Calls).SelectMany(c => new[] { c.Samples.ToArray(), AudioSynth.Rest(0.4f) }).ToArray();

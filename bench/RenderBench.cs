@@ -3,6 +3,8 @@ using TabbyRealm.Game;
 using TabbyRealm.Game.Content;
 using TabbyRealm.Platform;
 using TabbyRealm.Platform.Desktop;
+using TabbyRealm.Platform.Desktop.Rendering;
+using TabbyRealm.Platform.Desktop.Ui;
 
 namespace TabbyRealm.Bench;
 
@@ -14,6 +16,12 @@ namespace TabbyRealm.Bench;
 public sealed partial class RenderBench : IBenchmark
 {
     private const int WarmupFrames = 40;
+
+    /// <summary>Frames in one block of the game's frame or of the bare scene, which take turns.</summary>
+    private const int LimitBlockFrames = 30;
+
+    /// <summary>The bare scene the frames are held against (made once the window is open).</summary>
+    private static LimitScene? s_limit;
     private static readonly int MeasuredFrames = int.TryParse(Environment.GetEnvironmentVariable("TABBY_BENCH_FRAMES"), out int n) && n > 0 ? n : 150;
 
 
@@ -33,12 +41,23 @@ public sealed partial class RenderBench : IBenchmark
         Console.WriteLine($"world_objects: {game.Objects.Count} objects");
         Console.WriteLine($"world_trees: {world.Trees} trees");
 
-        using var window = new DesktopWindow(new DesktopOptions { VSync = false, FrameRateCap = 0, Title = "render bench" });
+        // The interface layer draws nothing over the bare world; the populated views have the game's HUD.
+        var options = new DesktopOptions { VSync = false, FrameRateCap = 0, Title = "render bench" };
+        options.Layers.Add(new RaylibUiLayer());
+        using var window = new DesktopWindow(options);
         window.Attach(game);
         if (!window.Renderer.ShadersValid) { Console.Error.WriteLine("A shader failed to compile."); return 1; }
+        using var limit = new LimitScene();
+        if (!limit.IsValid) { Console.Error.WriteLine("A shader of the bare scene failed to compile."); return 1; }
+        s_limit = limit;
 
         var shots = Environment.GetEnvironmentVariable("TABBY_RENDER_SHOTS");
-        if (!string.IsNullOrEmpty(shots)) return Shoot(game, world, window, shots);
+        if (!string.IsNullOrEmpty(shots))
+        {
+            Shoot(game, world, window, shots);
+            window.Detach();
+            return MeasurePopulated(window, shots);
+        }
         // TABBY_CREATURE_SHOTS=DIR saves the creature kit's line-ups and a herd instead of measuring.
         var creatureShots = Environment.GetEnvironmentVariable("TABBY_CREATURE_SHOTS");
         if (!string.IsNullOrEmpty(creatureShots)) return ShootCreatures(game, world, window, creatureShots);
@@ -63,7 +82,8 @@ public sealed partial class RenderBench : IBenchmark
         game.Scenes.LoadScene("RenderBenchInstanced");
         foreach (var tier in QualityTiers.All)
             Measure(game, world!, window, "forestview", "instanced_" + tier.Name, tier);
-        return 0;
+        window.Detach();
+        return MeasurePopulated(window, shots: null);
     }
 
     /// <summary>
@@ -127,54 +147,95 @@ public sealed partial class RenderBench : IBenchmark
         var shadowPasses = new FrameStats();
         var mains = new FrameStats();
         var threadCpu = new FrameStats();
+        var limitFrames = new FrameStats();
+        var limitCpu = new FrameStats();
+        var ratios = new List<double>();
         long triangles = 0, shadowTriangles = 0, calls = 0, shadowCalls = 0;
         var process = Process.GetCurrentProcess();
-        var processCpuStart = process.TotalProcessorTime;
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < MeasuredFrames; i++)
+        var processCpu = TimeSpan.Zero;
+        double seconds = 0;
+        int measured = 0;
+        // Blocks of the game's frame and of the bare scene sending the same draws take turns, so a machine
+        // whose load drifts slows both alike; the ratio is the median of the blocks' ratios.
+        int rounds = Math.Max(1, MeasuredFrames / LimitBlockFrames);
+        for (int round = 0; round < rounds; round++)
         {
-            long frameStart = Stopwatch.GetTimestamp();
-            double cpuStart = CpuClock.ThreadMilliseconds();
+            var recording = new DrawRecording();
+            window.Renderer.RecordNextFrame(recording);
             window.Frame();
-            frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
-            threadCpu.Add(CpuClock.ThreadMilliseconds() - cpuStart);
-            draws.Add(window.LastDrawMilliseconds);
-            var s = window.Renderer.Stats;
-            collects.Add(s.CollectMilliseconds);
-            shadowPasses.Add(s.ShadowMilliseconds);
-            mains.Add(s.MainMilliseconds);
-            triangles += s.Triangles;
-            shadowTriangles += s.ShadowTriangles;
-            calls += s.DrawCalls;
-            shadowCalls += s.ShadowDrawCalls;
+            process.Refresh();
+            var processCpuStart = process.TotalProcessorTime;
+            long start = Stopwatch.GetTimestamp();
+            var blockFrames = TimedFrames(() => window.Frame(), frames, threadCpu, () =>
+            {
+                draws.Add(window.LastDrawMilliseconds);
+                var s = window.Renderer.Stats;
+                collects.Add(s.CollectMilliseconds);
+                shadowPasses.Add(s.ShadowMilliseconds);
+                mains.Add(s.MainMilliseconds);
+                triangles += s.Triangles;
+                shadowTriangles += s.ShadowTriangles;
+                calls += s.DrawCalls;
+                shadowCalls += s.ShadowDrawCalls;
+            });
+            seconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            process.Refresh();
+            processCpu += process.TotalProcessorTime - processCpuStart;
+            measured += LimitBlockFrames;
+
+            var limit = s_limit ?? throw new InvalidOperationException("The bare scene is made with the window.");
+            limit.Use(recording);
+            for (int i = 0; i < 2; i++) limit.Frame();
+            var limitBlock = TimedFrames(limit.Frame, limitFrames, limitCpu, null);
+            ratios.Add(blockFrames.Median / limitBlock.Median);
         }
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        process.Refresh();
-        double processCpu = (process.TotalProcessorTime - processCpuStart).TotalMilliseconds / MeasuredFrames;
-        Console.WriteLine($"{key}_fps: {MeasuredFrames / seconds:0.0} fps");
+        Console.WriteLine($"{key}_fps: {measured / seconds:0.0} fps");
         Console.WriteLine($"{key}_frame_median: {frames.Median:0.00} ms");
         Console.WriteLine($"{key}_frame_p99: {frames.P99:0.00} ms");
         Console.WriteLine($"{key}_draw_median: {draws.Median:0.00} ms");
         // Work rather than waiting: these barely move when other programs share the machine, so they
         // compare two builds more fairly than the wall-clock times above.
         Console.WriteLine($"{key}_main_thread_cpu_median: {threadCpu.Median:0.00} ms");
-        Console.WriteLine($"{key}_process_cpu_per_frame: {processCpu:0.00} ms");
+        Console.WriteLine($"{key}_process_cpu_per_frame: {processCpu.TotalMilliseconds / measured:0.00} ms");
         // Submitting is where the driver shades vertices and sorts triangles into tiles; what the draw time
         // has beyond it is mostly the pixels, finished when the frame is handed to the window.
         Console.WriteLine($"{key}_collect_median: {collects.Median:0.00} ms");
         Console.WriteLine($"{key}_shadow_pass_median: {shadowPasses.Median:0.00} ms");
         Console.WriteLine($"{key}_main_pass_median: {mains.Median:0.00} ms");
         Console.WriteLine($"{key}_render_size: {window.Renderer.Stats.RenderWidth}x{window.Renderer.Stats.RenderHeight}");
-        Console.WriteLine($"{key}_triangles: {triangles / MeasuredFrames} triangles");
-        Console.WriteLine($"{key}_draw_calls: {calls / MeasuredFrames} calls");
-        Console.WriteLine($"{key}_shadow_triangles: {shadowTriangles / MeasuredFrames} triangles");
-        Console.WriteLine($"{key}_shadow_draw_calls: {shadowCalls / MeasuredFrames} calls");
+        Console.WriteLine($"{key}_triangles: {triangles / measured} triangles");
+        Console.WriteLine($"{key}_draw_calls: {calls / measured} calls");
+        Console.WriteLine($"{key}_shadow_triangles: {shadowTriangles / measured} triangles");
+        Console.WriteLine($"{key}_shadow_draw_calls: {shadowCalls / measured} calls");
+        Console.WriteLine($"{key}_limit_frame_median: {limitFrames.Median:0.00} ms");
+        Console.WriteLine($"{key}_limit_main_thread_cpu_median: {limitCpu.Median:0.00} ms");
+        Console.WriteLine($"{key}_main_thread_cpu_ratio: {threadCpu.Median / limitCpu.Median:0.00} x");
+        Console.WriteLine($"{key}_limit_ratio: {MedianOf(ratios):0.00} x");
     }
 
-    private static int Shoot(GameInstance game, BuiltWorld world, DesktopWindow window, string dir)
+    /// <summary>One block of frames: each frame's wall time and the logic thread's CPU time go into the totals and the block's own.</summary>
+    private static FrameStats TimedFrames(Action frame, FrameStats all, FrameStats cpu, Action? afterEach)
+    {
+        var block = new FrameStats();
+        for (int i = 0; i < LimitBlockFrames; i++)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            double cpuStart = CpuClock.ThreadMilliseconds();
+            frame();
+            double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            all.Add(ms);
+            block.Add(ms);
+            cpu.Add(CpuClock.ThreadMilliseconds() - cpuStart);
+            afterEach?.Invoke();
+        }
+        return block;
+    }
+
+    private static void Shoot(GameInstance game, BuiltWorld world, DesktopWindow window, string dir)
     {
         Directory.CreateDirectory(dir);
-        foreach (var view in WorldViewpoints.Names)
+        var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
+        foreach (var view in WorldViewpoints.Names.Where(v => string.IsNullOrEmpty(only) || v.Contains(only, StringComparison.Ordinal)))
             foreach (var (hourName, hour) in (ReadOnlySpan<(string, float)>)[("day", 10.5f), ("dusk", 18.4f)])
                 foreach (var tier in QualityTiers.All)
                 {
@@ -186,6 +247,5 @@ public sealed partial class RenderBench : IBenchmark
                     window.Frame(path);
                     Console.WriteLine($"shot: {path}");
                 }
-        return 0;
     }
 }

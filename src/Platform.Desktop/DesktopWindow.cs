@@ -197,15 +197,22 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Lets the game go (its layers detach), so the window can show another one.</summary>
+    public void Detach()
     {
-        if (_game is { } game)
+        if (_game is not { } game) return;
+        using (game.Activate())
         {
-            using var _ = game.Activate();
             foreach (var layer in _layers) layer.Detach(game);
             game.Drawing -= OnDrawing;
             game.IsHeadless = true;
         }
+        _game = null;
+    }
+
+    public void Dispose()
+    {
+        Detach();
         Renderer.Dispose();
         Raylib.CloseWindow();
     }

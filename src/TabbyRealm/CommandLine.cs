@@ -27,7 +27,7 @@ internal sealed record CommandLine
         "usage: TabbyRealm [--headless] [--seconds N] [--report FILE.json] [--autoplay] [--data-dir DIR]\n" +
         "                  [--screenshot FILE.png [--at SECONDS]] [--fps N] [--die-after SECONDS]\n" +
         "                  [--host | --server ADDRESS[:PORT]]\n" +
-        "                  [--size WIDTHxHEIGHT] [--open player|shop|settings|points|map|popup|question|gameover]";
+        "                  [--size WIDTHxHEIGHT] [--open player|shop|settings|points|map|popup|question|gameover|game]";
 
     public static (CommandLine? Parsed, string? Error) Parse(IReadOnlyList<string> args)
     {

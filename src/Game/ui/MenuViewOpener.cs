@@ -4,11 +4,12 @@ namespace TabbyRealm.Game;
 
 /// <summary>
 /// Opens one menu view by itself once the game has run a while, through the same operations the
-/// buttons call: a menu page, the full-screen map, a popup, or the game-over layer (the cat dies).
+/// buttons call: a menu page, the full-screen map, a popup, the game-over layer (the cat dies), or
+/// nothing ("game": the offline game started without the bot).
 /// </summary>
 public sealed class MenuViewOpener : Component
 {
-    public static readonly IReadOnlyList<string> Views = ["player", "shop", "settings", "points", "map", "popup", "question", "gameover"];
+    public static readonly IReadOnlyList<string> Views = ["player", "shop", "settings", "points", "map", "popup", "question", "gameover", "game"];
 
     public string view = "player";
 
@@ -23,6 +24,8 @@ public sealed class MenuViewOpener : Component
         {
             case "map":
                 game.MapPressed();
+                break;
+            case "game": // only the running game, for a player (or a test) at the keys
                 break;
             case "gameover":
                 ui.ReduceHealth(100_000);

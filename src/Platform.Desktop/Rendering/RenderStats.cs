@@ -9,6 +9,9 @@ public sealed class RenderStats
     public long ShadowTriangles { get; set; }
     public int Instances { get; set; }
 
+    /// <summary>True when the shadow map was kept from the frame before (nothing casting had moved).</summary>
+    public bool ShadowPassReused { get; set; }
+
     /// <summary>Particle bits sent (they are counted among the instances too).</summary>
     public int Particles { get; set; }
 
@@ -41,5 +44,6 @@ public sealed class RenderStats
     {
         DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = Uploads = Released = Particles = 0;
         Triangles = ShadowTriangles = 0;
+        ShadowPassReused = false;
     }
 }

@@ -14,7 +14,10 @@ public sealed unsafe partial class SceneRenderer
         bool shadowed = item.DistanceSquared <= _shadowReach * _shadowReach;
         var lights = PointLightsFor(item);
         material.Shader = ShaderFor(item.Material, instanced: false, shadowed, lights).Shader;
-        Raylib.DrawMesh(_cache.Mesh(item.Mesh), material, GlSpace.Model(item.World));
+        var gpuMesh = _cache.Mesh(item.Mesh);
+        var model = GlSpace.Model(item.World);
+        Raylib.DrawMesh(gpuMesh, material, model);
+        _recording?.MainDraws.Add(DrawRecording.Single(gpuMesh, model, item.Mesh.TriangleCount));
         Stats.DrawCalls++;
         if (lights.Count > 0) Stats.PointLitDrawCalls++;
         Stats.Triangles += item.Mesh.TriangleCount;
@@ -29,15 +32,15 @@ public sealed unsafe partial class SceneRenderer
         // Only the copies a point light reaches take the point-lit variant; a forest far from any pays nothing.
         if (SplitByPointLights(batch, near, out var lit, out var unlit, out var lights))
         {
-            DrawCopies(mesh, material, batch.Material, unlit, default);
-            DrawCopies(mesh, material, batch.Material, lit, lights);
+            DrawCopies(mesh, material, batch.Material, unlit, default, batch.Mesh.TriangleCount);
+            DrawCopies(mesh, material, batch.Material, lit, lights, batch.Mesh.TriangleCount);
         }
-        else DrawCopies(mesh, material, batch.Material, new CopyRun(batch.Transforms, batch.Count, near), default);
+        else DrawCopies(mesh, material, batch.Material, new CopyRun(batch.Transforms, batch.Count, near), default, batch.Mesh.TriangleCount);
         Stats.Instances += batch.Count;
         Stats.Triangles += (long)batch.Mesh.TriangleCount * batch.Count;
     }
 
-    private void DrawCopies(RMesh mesh, RMaterial material, PMaterial m, in CopyRun run, PointLightPick lights)
+    private void DrawCopies(RMesh mesh, RMaterial material, PMaterial m, in CopyRun run, PointLightPick lights, int triangles)
     {
         fixed (Matrix4x4* transforms = run.Transforms)
         {
@@ -45,6 +48,7 @@ public sealed unsafe partial class SceneRenderer
             {
                 material.Shader = ShaderFor(m, instanced: true, shadowed: true, lights).Shader;
                 Raylib.DrawMeshInstanced(mesh, material, transforms, run.Shadowed);
+                _recording?.MainDraws.Add(DrawRecording.Instanced(mesh, transforms, run.Shadowed, triangles));
                 Stats.DrawCalls++;
                 if (lights.Count > 0) Stats.PointLitDrawCalls++;
             }
@@ -52,6 +56,7 @@ public sealed unsafe partial class SceneRenderer
             {
                 material.Shader = ShaderFor(m, instanced: true, shadowed: false, lights).Shader;
                 Raylib.DrawMeshInstanced(mesh, material, transforms + run.Shadowed, run.Count - run.Shadowed);
+                _recording?.MainDraws.Add(DrawRecording.Instanced(mesh, transforms + run.Shadowed, run.Count - run.Shadowed, triangles));
                 Stats.DrawCalls++;
                 if (lights.Count > 0) Stats.PointLitDrawCalls++;
             }

@@ -5,7 +5,7 @@ using PCamera = TabbyRealm.Platform.Rendering.Camera;
 
 namespace TabbyRealm.Platform.Desktop.Rendering;
 
-public sealed partial class SceneRenderer
+public sealed unsafe partial class SceneRenderer
 {
     // The sun's orthographic camera sits this far back from the focus and sees this deep: the depth in the
     // map runs linearly over the range, so a bias in metres converts to a bias in depth by dividing by it.
@@ -21,6 +21,8 @@ public sealed partial class SceneRenderer
     /// Draws the casters into the depth map from the sun, over a square that covers the ground in front of
     /// the camera up to the shadow distance; returns the light's view × projection for the lit pass.
     /// </summary>
+    private readonly ShadowCasterMemo _shadowCasters = new();
+
     private Matrix4x4 DrawShadowPass(VisibilitySystem visibility, PCamera camera, Vector3 towardSun, float distance)
     {
         var t = camera.Transform;
@@ -46,10 +48,19 @@ public sealed partial class SceneRenderer
         };
 
         var map = _shadowMap!;
+        // Static casters under an unmoved sun leave the same map: keep last frame's and send nothing (a
+        // recorded frame draws it anyway, so its replay has the whole pass).
+        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches) && _recording is null)
+        {
+            Stats.ShadowPassReused = true;
+            Stats.ShadowDrawCalls = _shadowCasters.DrawCalls;
+            return _shadowCasters.LightViewProjection;
+        }
         Raylib.BeginTextureMode(map.Target);
         Raylib.ClearBackground(Color.White);
         Rlgl.SetClipPlanes(LightNear, LightFar);
         Raylib.BeginMode3D(lightCamera);
+        if (_recording is { } rec) (rec.LightCamera, rec.LightNearClip, rec.LightFarClip) = (lightCamera, LightNear, LightFar);
         var lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _shadowDepthBias = ShadowDepthBiasMetres / (LightFar - LightNear);
         _shadowNormalOffset = texel * ShadowNormalOffsetTexels;
@@ -59,7 +70,9 @@ public sealed partial class SceneRenderer
         depth.Shader = _depth.Shader;
         foreach (var item in _shadowSingles)
         {
-            Raylib.DrawMesh(_cache.Mesh(item.Mesh), depth, GlSpace.Model(item.World));
+            var model = GlSpace.Model(item.World);
+            Raylib.DrawMesh(_cache.Mesh(item.Mesh), depth, model);
+            _recording?.ShadowDraws.Add(DrawRecording.Single(_cache.Mesh(item.Mesh), model, item.Mesh.TriangleCount));
             Stats.ShadowDrawCalls++;
             Stats.ShadowTriangles += item.Mesh.TriangleCount;
         }
@@ -67,6 +80,9 @@ public sealed partial class SceneRenderer
         foreach (var batch in _activeShadowBatches)
         {
             Raylib.DrawMeshInstanced(_cache.Mesh(batch.Mesh), depth, batch.Transforms, batch.Count);
+            if (_recording is { } rec2)
+                fixed (Matrix4x4* transforms = batch.Transforms)
+                    rec2.ShadowDraws.Add(DrawRecording.Instanced(_cache.Mesh(batch.Mesh), transforms, batch.Count, batch.Mesh.TriangleCount));
             Stats.ShadowDrawCalls++;
             Stats.ShadowTriangles += (long)batch.Mesh.TriangleCount * batch.Count;
         }
@@ -74,6 +90,7 @@ public sealed partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls);
         return lightVP;
     }
 }

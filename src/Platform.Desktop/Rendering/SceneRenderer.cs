@@ -104,11 +104,24 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void Draw(GameInstance game)
     {
         Stats.Clear();
+        _recording = _pendingRecording;
+        _pendingRecording = null;
+        _recording?.Clear();
         _cache.BeginFrame();
         NoteSceneLoad(game.Scenes.ActiveScene);
         try { DrawScene(game); }
-        finally { AfterFrame(); }
+        finally
+        {
+            AfterFrame();
+            _recording = null;
+        }
     }
+
+    private DrawRecording? _pendingRecording;
+    private DrawRecording? _recording;
+
+    /// <summary>Records every draw of the next frame into <paramref name="recording"/> (for a benchmark's replay).</summary>
+    public void RecordNextFrame(DrawRecording recording) => _pendingRecording = recording;
 
     private void DrawScene(GameInstance game)
     {
@@ -183,6 +196,17 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _shadowFeature = !shadows ? ShaderFeatures.None : soft ? ShaderFeatures.SoftShadows : ShaderFeatures.HardShadows;
         _shadowReach = shadows ? shadowDistance : 0f;
         _preparedThisFrame.Clear();
+        if (_recording is { } rec)
+        {
+            rec.Camera = ToRaylib(camera);
+            (rec.NearClip, rec.FarClip) = (camera.NearClipPlane, camera.FarClipPlane);
+            (rec.RenderWidth, rec.RenderHeight) = (width, height);
+            rec.Shadowed = shadows;
+            rec.ShadowMapSize = _shadowMap?.Size ?? 0;
+            rec.TowardSun = _lighting.TowardSun;
+            rec.FogColor = _lighting.FogColor;
+            rec.FogDensity = fogDensity;
+        }
         var depthTexture = shadows ? _shadowMap!.DepthTexture : default;
 
         // The shadow pass has finished with its own framebuffer; from here on everything lands in the scene's.

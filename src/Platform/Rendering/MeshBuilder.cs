@@ -8,11 +8,25 @@ namespace TabbyRealm.Platform.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<Rgba> _colors = new();
-    private readonly List<ushort> _indices = new();
+    private readonly List<Vector3> _positions;
+    private readonly List<Vector3> _normals;
+    private readonly List<Vector2> _uvs;
+    private readonly List<Rgba> _colors;
+    private readonly List<ushort> _indices;
+
+    public MeshBuilder() : this(0, 0) { }
+
+    /// <summary>A builder with room for the given numbers of vertices and indices, so its lists never grow.</summary>
+    public MeshBuilder(int vertexCapacity, int indexCapacity)
+    {
+        vertexCapacity = Math.Clamp(vertexCapacity, 0, Mesh.MaxVertices);
+        indexCapacity = Math.Max(indexCapacity, 0);
+        _positions = new(vertexCapacity);
+        _normals = new(vertexCapacity);
+        _uvs = new(vertexCapacity);
+        _colors = new(vertexCapacity);
+        _indices = new(indexCapacity);
+    }
 
     public int VertexCount => _positions.Count;
     public int TriangleCount => _indices.Count / 3;
@@ -60,6 +74,7 @@ public sealed class MeshBuilder
     public MeshBuilder Append(Mesh mesh, Matrix4x4 transform, Rgba? tint = null)
     {
         int start = _positions.Count;
+        EnsureRoom(mesh.VertexCount, mesh.Indices.Length);
         bool mirrored = transform.GetDeterminant() < 0;
         for (int i = 0; i < mesh.VertexCount; i++)
         {
@@ -75,6 +90,21 @@ public sealed class MeshBuilder
             else AddTriangle(start + idx[i], start + idx[i + 1], start + idx[i + 2]);
         }
         return this;
+    }
+
+    /// <summary>Grows the lists once for what is about to be added (doubling, as they would), not vertex by vertex.</summary>
+    private void EnsureRoom(int vertices, int indices)
+    {
+        int v = Math.Min(_positions.Count + vertices, Mesh.MaxVertices);
+        if (v > _positions.Capacity)
+        {
+            int grown = Math.Clamp(Math.Max(v, _positions.Capacity * 2), v, Mesh.MaxVertices);
+            _positions.Capacity = grown;
+            _normals.Capacity = grown;
+            _uvs.Capacity = grown;
+            _colors.Capacity = grown;
+        }
+        _indices.EnsureCapacity(_indices.Count + indices);
     }
 
     public MeshBuilder Append(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Rgba? tint = null) =>

@@ -24,7 +24,8 @@ public static class TerrainMeshBuilder
         if (step < 1 || cells % step != 0) throw new ArgumentException("The cell count must be a multiple of the step.");
         int n = cells / step;
         var origin = field.SamplePosition(startX, startZ) with { Y = 0 };
-        var b = new MeshBuilder();
+        // The grid, and two vertices and two triangles per skirt edge: sized once.
+        var b = new MeshBuilder((n + 1) * (n + 1) + 8 * n, 6 * n * n + 24 * n);
 
         Vector3 World(int i, int j) => field.SamplePosition(Math.Min(startX + i * step, field.CountX - 1),
             Math.Min(startZ + j * step, field.CountZ - 1));

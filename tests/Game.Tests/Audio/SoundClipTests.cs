@@ -67,6 +67,13 @@ public sealed class SoundClipTests
         SoundContent.GiveEffects(manager, new EffectSet(EffectSounds.Clips, EffectSounds.Calls));
         Assert.True(LoopJoinIsSmooth(manager.drinkClip!.Samples));
         Assert.True(LoopJoinIsSmooth(manager.gameWonClip!.Samples));
+        foreach (var loop in new[] { WeatherSounds.RainClip, WeatherSounds.SnowWindClip })
+        {
+            Assert.True(LoopJoinIsSmooth(loop.Samples), $"{loop.Name} jumps at its loop point");
+            Assert.InRange(AudioSynth.Peak(loop.Samples), 0.2f, 0.7f);
+        }
+        Assert.InRange(AudioSynth.Peak(WeatherSounds.ThunderClip.Samples), 0.5f, 0.95f);
+        Assert.True(MathF.Abs(WeatherSounds.ThunderClip.Samples[^1]) < 0.01f);
         foreach (var (role, clip) in EffectSounds.Clips)
             if (clip != manager.drinkClip && clip != manager.gameWonClip)
                 Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f, $"{role} ends with a click");

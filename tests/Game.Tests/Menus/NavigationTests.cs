@@ -69,4 +69,17 @@ public sealed class NavigationTests
         Assert.Equal(0, Controller.GetCurrency()); // "no" watched nothing
         Assert.True(flow.Ui.menuUIObj!.ActiveSelf); // only the popup went
     }
+
+    [Fact]
+    public void Enter_on_the_focused_upgrade_buys_one_level()
+    {
+        using var flow = new FlowGame();
+        flow.StartOffline();
+        Controller.UpdateCurrency(5000);
+        flow.Input.Tap(KeyCode.Tab); // the menu key
+        foreach (var k in new[] { KeyCode.Enter, KeyCode.RightArrow, KeyCode.Enter, KeyCode.DownArrow }) flow.Input.Tap(k);
+        Assert.Equal("StrengthUpgrade", Nav(flow).Focused?.SceneObject.Name);
+        flow.Input.Tap(KeyCode.Enter);
+        Assert.Equal((2, 4900), (Controller.GetStrengthPoints(), Controller.GetCurrency()));
+    }
 }

@@ -192,6 +192,25 @@ public sealed class WorldContentTests(WorldFixture fixture) : IClassFixture<Worl
     }
 
     [Fact]
+    public async Task A_world_from_inputs_made_on_a_worker_is_the_world_built_at_once()
+    {
+        // As the splash prepares it: the heights, textures, models and ground meshes made off the logic thread.
+        var inputs = await Task.Run(() => WorldInputs.Make(WorldPlans.Default));
+        using var game = new GameInstance("prepared-world") { Log = { WriteToConsole = false } };
+        using (game.Activate()) WorldLayers.Define(game.Layers);
+        game.Scenes.Register("Prepared", _ => WorldBuilder.Build(inputs));
+        game.Scenes.LoadScene("Prepared");
+
+        static List<string> Shape(GameInstance g) => g.Objects.All.Select(o =>
+        {
+            var meshes = o.GetComponents<MeshRenderer>().SelectMany(r => r.Lods.Length > 0 ? r.Lods.Select(l => l.Mesh) : [r.Mesh!]);
+            return $"{o.Name} {o.Transform.Position} " + string.Join(",", meshes.Select(m =>
+                $"{m.Name}:{m.VertexCount}:{m.Positions.Aggregate(0.0, (sum, p) => sum + p.X * 3 + p.Y * 5 + p.Z * 7):0.###}"));
+        }).ToList();
+        Assert.Equal(Shape(fixture.Instance), Shape(game));
+    }
+
+    [Fact]
     public void The_same_plan_builds_the_same_ground()
     {
         var again = new WorldTerrain(WorldPlans.Default);

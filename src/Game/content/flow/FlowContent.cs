@@ -7,7 +7,12 @@ namespace TabbyRealm.Game.Content;
 /// <summary>The flow objects of the scenes: the splash, and the gameplay scene's controller with its peers.</summary>
 public static class FlowContent
 {
-    public static void BuildSplash(Scene scene) => new SceneObject("Splash").AddComponent<Splash>();
+    public static void BuildSplash(Scene scene)
+    {
+        new SceneObject("Splash").AddComponent<Splash>();
+        // The world's heights, textures and models are made meanwhile, while the window opens.
+        WorldContent.Prepare(scene.Instance);
+    }
 
     /// <summary>
     /// The game controller and the controllers it reaches. World parents and spawn points are

@@ -5,15 +5,16 @@ namespace TabbyRealm.Game.Content;
 /// <summary>The weather's sounds: thunder, the hiss of rain and the wind of a snowfall (the last two as seamless loops).</summary>
 public static class WeatherSounds
 {
-    private static readonly Lazy<AudioClip> s_thunder = new(() => Clip("Thunder", Thunder()));
-    private static readonly Lazy<AudioClip> s_rain = new(() => Clip("Rain", Rain()));
-    private static readonly Lazy<AudioClip> s_snowWind = new(() => Clip("Snow wind", SnowWind()));
+    // Rain and wind go on for minutes under the music, so they are made quieter than the thunder.
+    private static readonly Lazy<AudioClip> s_thunder = new(() => Clip("Thunder", Thunder(), 0.8f));
+    private static readonly Lazy<AudioClip> s_rain = new(() => Clip("Rain", Rain(), 0.4f));
+    private static readonly Lazy<AudioClip> s_snowWind = new(() => Clip("Snow wind", SnowWind(), 0.6f));
 
     public static AudioClip ThunderClip => s_thunder.Value;
     public static AudioClip RainClip => s_rain.Value;
     public static AudioClip SnowWindClip => s_snowWind.Value;
 
-    private static AudioClip Clip(string name, float[] samples) => AudioSynth.Clip(name, AudioSynth.Normalize(samples, 0.8f));
+    private static AudioClip Clip(string name, float[] samples, float peak) => AudioSynth.Clip(name, AudioSynth.Normalize(samples, peak));
 
     /// <summary>A crack, then a long low rumble that rolls and dies away.</summary>
     private static float[] Thunder()

@@ -41,43 +41,55 @@ internal sealed class PropPatches(float patchSize, PropPatches.Reach reach, Func
     /// <summary>Creates one renderer per patch (more for the rare patch too full for one mesh) under <paramref name="parent"/>.</summary>
     public List<MeshRenderer> Build(SceneObject parent, Material material)
     {
-        var renderers = new List<MeshRenderer>();
+        // The merged meshes are plain data, made in parallel; the objects are made after, in the patches' order.
+        var pieces = new List<(int X, int Z, int Index, List<Prop> Props)>();
         foreach (var ((x, z), props) in _patches)
         {
-            var origin = new Vector3(x * patchSize, 0, z * patchSize);
-            var toPatch = Matrix4x4.CreateTranslation(-origin);
             var parts = SplitByVertices(props);
-            for (int i = 0; i < parts.Count; i++)
-            {
-                var part = parts[i];
-                string name = $"Props_{x}_{z}_{i}";
-                Mesh Level(string level, IEnumerable<(Mesh Model, Matrix4x4 Pose)> models)
-                {
-                    var b = new MeshBuilder();
-                    foreach (var (model, pose) in models) b.Append(model, pose * toPatch);
-                    return b.Build($"{name}_{level}");
-                }
-                var lods = new List<LodLevel>
-                {
-                    // The cheapest setting draws even the nearest props with their far models.
-                    new(Level("near", part.Select(p => (p.Models.Near, p.Pose))), reach.Near, MinDetailScale: 0.6f),
-                    new(Level("far", part.Select(p => (p.Models.Far, p.Pose))), reach.Far),
-                    new(Level("distant", part.Select(p => (p.Models.Distant, p.Pose))), reach.Distant),
-                };
-                var clumps = Clumps(part).ToList();
-                if (clumps.Count > 0) lods.Add(new LodLevel(Level("clumps", clumps), reach.Clumps));
+            for (int i = 0; i < parts.Count; i++) pieces.Add((x, z, i, parts[i]));
+        }
+        var levels = new LodLevel[pieces.Count][];
+        Parallel.For(0, pieces.Count, k => levels[k] = Levels(pieces[k].X, pieces[k].Z, pieces[k].Index, pieces[k].Props));
 
-                var o = new SceneObject(name);
-                o.SetParent(parent, worldPositionStays: false);
-                o.Transform.Position = origin;
-                var r = o.AddComponent<MeshRenderer>();
-                r.Lods = [.. lods];
-                r.Material = material;
-                renderers.Add(r);
-            }
+        var renderers = new List<MeshRenderer>();
+        for (int k = 0; k < pieces.Count; k++)
+        {
+            var (x, z, i, _) = pieces[k];
+            var o = new SceneObject($"Props_{x}_{z}_{i}");
+            o.SetParent(parent, worldPositionStays: false);
+            o.Transform.Position = new Vector3(x * patchSize, 0, z * patchSize);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Lods = levels[k];
+            r.Material = material;
+            renderers.Add(r);
         }
         _patches.Clear();
         return renderers;
+    }
+
+    /// <summary>One piece of a patch merged at every level, in the patch's own space.</summary>
+    private LodLevel[] Levels(int x, int z, int index, List<Prop> part)
+    {
+        var toPatch = Matrix4x4.CreateTranslation(-new Vector3(x * patchSize, 0, z * patchSize));
+        string name = $"Props_{x}_{z}_{index}";
+        Mesh Level(string level, IEnumerable<(Mesh Model, Matrix4x4 Pose)> models)
+        {
+            var list = models.ToList();
+            // Sized once: growing the lists model by model was much of what building the world cost.
+            var b = new MeshBuilder(list.Sum(m => m.Model.VertexCount), list.Sum(m => m.Model.Indices.Length));
+            foreach (var (model, pose) in list) b.Append(model, pose * toPatch);
+            return b.Build($"{name}_{level}");
+        }
+        var lods = new List<LodLevel>
+        {
+            // The cheapest setting draws even the nearest props with their far models.
+            new(Level("near", part.Select(p => (p.Models.Near, p.Pose))), reach.Near, MinDetailScale: 0.6f),
+            new(Level("far", part.Select(p => (p.Models.Far, p.Pose))), reach.Far),
+            new(Level("distant", part.Select(p => (p.Models.Distant, p.Pose))), reach.Distant),
+        };
+        var clumps = Clumps(part).ToList();
+        if (clumps.Count > 0) lods.Add(new LodLevel(Level("clumps", clumps), reach.Clumps));
+        return [.. lods];
     }
 
     /// <summary>

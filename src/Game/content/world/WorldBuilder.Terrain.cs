@@ -15,18 +15,48 @@ public sealed partial class WorldBuilder
         terrain.Layer = WorldLayers.Terrain;
         terrain.AddComponent<TerrainCollider>().SetHeights(field.CountX, field.CountZ, field.CellSize, field.Heights.ToArray());
 
-        var painter = new WorldPainter(_terrain);
         int chunks = (field.CountX - 1) / ChunkCells;
+        var meshes = _terrainMeshes;
         for (int gz = 0; gz < chunks; gz += TerrainGroupChunks)
             for (int gx = 0; gx < chunks; gx += TerrainGroupChunks)
-                BuildTerrainGroup(terrain, painter, gx, gz, Math.Min(TerrainGroupChunks, chunks - gx), Math.Min(TerrainGroupChunks, chunks - gz));
+                BuildTerrainGroup(terrain, meshes, gx, gz, Math.Min(TerrainGroupChunks, chunks - gx), Math.Min(TerrainGroupChunks, chunks - gz));
+    }
+
+    /// <summary>Every chunk's and square's meshes by level: plain data from the height field, made in parallel.</summary>
+    internal static (Mesh[][] Chunks, Dictionary<(int, int), Mesh[]> Groups) TerrainMeshes(WorldTerrain terrain)
+    {
+        var field = terrain.Field;
+        var painter = new WorldPainter(terrain);
+        int chunks = (field.CountX - 1) / ChunkCells;
+        var chunkMeshes = new Mesh[chunks * chunks][];
+        Parallel.For(0, chunks * chunks, k =>
+        {
+            int cx = k % chunks, cz = k / chunks;
+            chunkMeshes[k] = s_terrainLods.Select(l => TerrainMeshBuilder.BuildChunk(field, cx * ChunkCells, cz * ChunkCells, ChunkCells, l.Step,
+                painter.Paint, uvTile: 6f, skirtDepth: 1f + l.Step * 1.5f, name: $"Terrain_{cx}_{cz}_{l.Step}")).ToArray();
+        });
+        var squares = new List<(int X, int Z, int Count)>();
+        for (int gz = 0; gz < chunks; gz += TerrainGroupChunks)
+            for (int gx = 0; gx < chunks; gx += TerrainGroupChunks)
+                if (Math.Min(TerrainGroupChunks, chunks - gx) is var n && n > 1 && n == Math.Min(TerrainGroupChunks, chunks - gz)) squares.Add((gx, gz, n));
+        var squareMeshes = new Mesh[squares.Count][];
+        Parallel.For(0, squares.Count, k =>
+        {
+            var (gx, gz, n) = squares[k];
+            squareMeshes[k] = s_terrainGroupLods.Select(l => TerrainMeshBuilder.BuildChunk(field, gx * ChunkCells, gz * ChunkCells, n * ChunkCells, l.Step,
+                painter.Paint, uvTile: 6f, skirtDepth: 1f + l.Step * 1.5f, name: $"TerrainGroup_{gx}_{gz}_{l.Step}")).ToArray();
+        });
+        var groups = new Dictionary<(int, int), Mesh[]>();
+        for (int k = 0; k < squares.Count; k++) groups[(squares[k].X, squares[k].Z)] = squareMeshes[k];
+        return (chunkMeshes, groups);
     }
 
     /// <summary>
     /// A square of chunks that hands over to one coarse mesh of the whole square once the camera is far from
     /// it: far ground costs a draw per square instead of one per chunk, and the skirts inside the square go.
     /// </summary>
-    private void BuildTerrainGroup(SceneObject terrain, WorldPainter painter, int gx, int gz, int countX, int countZ)
+    private void BuildTerrainGroup(SceneObject terrain, (Mesh[][] Chunks, Dictionary<(int, int), Mesh[]> Groups) meshes, int gx, int gz,
+        int countX, int countZ)
     {
         var field = _terrain.Field;
         int sx0 = gx * ChunkCells, sz0 = gz * ChunkCells;
@@ -44,14 +74,9 @@ public sealed partial class WorldBuilder
                 var chunk = Child(terrain, $"Chunk_{cx}_{cz}", field.SamplePosition(sx, sz) with { Y = 0 });
                 // Only the collider object carries the tag: contacts and rays report it, never a chunk.
                 chunk.Layer = WorldLayers.Terrain;
+                var chunkMeshes = meshes.Chunks[cz * ((field.CountX - 1) / ChunkCells) + cx];
                 var lods = new LodLevel[s_terrainLods.Length];
-                for (int i = 0; i < lods.Length; i++)
-                {
-                    var (step, max) = s_terrainLods[i];
-                    var mesh = TerrainMeshBuilder.BuildChunk(field, sx, sz, ChunkCells, step, painter.Paint, uvTile: 6f,
-                        skirtDepth: 1f + step * 1.5f, name: $"Terrain_{cx}_{cz}_{step}");
-                    lods[i] = new LodLevel(mesh, max);
-                }
+                for (int i = 0; i < lods.Length; i++) lods[i] = new LodLevel(chunkMeshes[i], s_terrainLods[i].MaxDistance);
                 var r = GroundRenderer(chunk, lods);
                 r.HandOff = handOff;
             }
@@ -59,14 +84,9 @@ public sealed partial class WorldBuilder
         if (handOff is null) return;
         var group = Child(terrain, $"ChunkGroup_{gx}_{gz}", field.SamplePosition(sx0, sz0) with { Y = 0 });
         group.Layer = WorldLayers.Terrain;
+        var groupMeshes = meshes.Groups[(gx, gz)];
         var groupLods = new LodLevel[s_terrainGroupLods.Length];
-        for (int i = 0; i < groupLods.Length; i++)
-        {
-            var (step, max) = s_terrainGroupLods[i];
-            var mesh = TerrainMeshBuilder.BuildChunk(field, sx0, sz0, countX * ChunkCells, step, painter.Paint, uvTile: 6f,
-                skirtDepth: 1f + step * 1.5f, name: $"TerrainGroup_{gx}_{gz}_{step}");
-            groupLods[i] = new LodLevel(mesh, max);
-        }
+        for (int i = 0; i < groupLods.Length; i++) groupLods[i] = new LodLevel(groupMeshes[i], s_terrainGroupLods[i].MaxDistance);
         var far = GroundRenderer(group, groupLods);
         far.HandOff = handOff;
         far.HandOffSide = LodHandOffSide.Far;

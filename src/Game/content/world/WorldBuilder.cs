@@ -24,24 +24,26 @@ public sealed partial class WorldBuilder
     private readonly GameRandom _random;
     private readonly List<Vector2> _keepClear = new();
     private readonly PropPatches _props;
+    private readonly (Mesh[][] Chunks, Dictionary<(int, int), Mesh[]> Groups) _terrainMeshes;
     private SceneObject _root = null!;
 
-    private WorldBuilder(WorldPlan plan)
+    private WorldBuilder(WorldInputs inputs)
     {
+        var plan = inputs.Plan;
         _plan = plan;
-        _terrain = new WorldTerrain(plan);
-        _materials = new WorldMaterials(plan.Seed);
-        _models = new PropModels(plan.Seed + 100);
+        _terrain = inputs.Terrain;
+        _materials = inputs.Materials;
+        _models = inputs.Models;
+        _terrainMeshes = inputs.TerrainMeshes;
         _random = new GameRandom(plan.Seed + 200);
         _props = new PropPatches(PropPatchSize, s_propPatchReach, p => _terrain.Ground(p));
     }
 
     /// <summary>Builds <paramref name="plan"/> into the running instance's current scene.</summary>
-    public static BuiltWorld Build(WorldPlan plan)
-    {
-        var b = new WorldBuilder(plan);
-        return b.BuildAll();
-    }
+    public static BuiltWorld Build(WorldPlan plan) => Build(WorldInputs.Make(plan));
+
+    /// <summary>Builds a world from inputs made beforehand (<see cref="WorldInputs.Make"/>), each set once.</summary>
+    public static BuiltWorld Build(WorldInputs inputs) => new WorldBuilder(inputs).BuildAll();
 
     private BuiltWorld BuildAll()
     {

@@ -1,0 +1,98 @@
+using System.Numerics;
+using TabbyRealm.Game;
+using TabbyRealm.Game.Content;
+using TabbyRealm.Game.Content.Creatures;
+using TabbyRealm.Game.Content.Effects;
+using TabbyRealm.Platform;
+using TabbyRealm.Platform.Desktop;
+using TabbyRealm.Platform.Effects;
+using TabbyRealm.Platform.Rendering;
+
+namespace TabbyRealm.Bench;
+
+public sealed partial class RenderBench
+{
+    private const int PopulatedAnimals = 40;
+
+    /// <summary>
+    /// The game as it plays: the gameplay scene with its HUD, started offline, the cat on open ground with
+    /// forty of the pool's animals around it, a fire burning beside it and rain falling, at each quality;
+    /// with <paramref name="shots"/> a screenshot at each quality instead.
+    /// </summary>
+    private static int MeasurePopulated(DesktopWindow window, string? shots)
+    {
+        var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
+        if (!string.IsNullOrEmpty(only) && !"populated_high populated_medium populated_low".Contains(only, StringComparison.Ordinal)) return 0;
+        using var game = new GameInstance("render-bench-populated", new MemoryKeyValueStore()) { Log = { WriteToConsole = false } };
+        using (game.Activate()) GameContent.Register(game);
+        GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
+        game.Scenes.LoadScene(SceneNames.GamePlay);
+        window.Attach(game);
+        try
+        {
+            for (int i = 0; i < 600 && !CatIsIn(game); i++) window.Frame();
+            if (!Populate(game, out var placeCamera))
+            {
+                Console.Error.WriteLine("The offline game did not start.");
+                return 1;
+            }
+            for (int q = 0; q < QualityTiers.All.Count; q++)
+            {
+                using (game.Activate()) Controller.SetQuality((Constants.Quality)q);
+                if (shots is not null)
+                {
+                    game.Quality.Apply(QualityTiers.All[q]);
+                    placeCamera();
+                    for (int i = 0; i < 30; i++) window.Frame();
+                    var path = Path.Combine(shots, $"populated_{QualityTiers.All[q].Name}.png");
+                    window.Frame(path);
+                    Console.WriteLine($"shot: {path}");
+                    continue;
+                }
+                MeasureAt(game, window, "populated_" + QualityTiers.All[q].Name, QualityTiers.All[q], placeCamera);
+            }
+            Console.WriteLine($"populated_exceptions: {game.ExceptionCount} exceptions");
+            return 0;
+        }
+        finally { window.Detach(); }
+    }
+
+    private static bool CatIsIn(GameInstance game)
+    {
+        using var _ = game.Activate();
+        return GameController.SharedController()?.player is not null;
+    }
+
+    /// <summary>Puts the animals, the fire and the rain round the cat; gives back how to look at them.</summary>
+    private static bool Populate(GameInstance game, out Action placeCamera)
+    {
+        placeCamera = () => { };
+        using var _ = game.Activate();
+        var controller = GameController.SharedController();
+        if (controller?.player is not { } cat || controller.enemyGenerator is not { } generator || WorldContent.Current(game) is not { } world)
+            return false;
+        cat.isInvincible = true;
+        // A cat to see while the player's own model is still to come.
+        if (cat.SceneObject.GetComponentInChildren<MeshRenderer>() is null)
+            CreatureBuilder.Build(cat.SceneObject, CreatureKinds.Cat, CatCoats.Ginger, CreatureControllers.Basic);
+
+        var (spot, eye, target) = CreatureScenes.Stage(world, distance: 14f, height: 5f);
+        var ground = world.Terrain.Ground(spot);
+        cat.Transform.Position = ground;
+        var random = new GameRandom(11);
+        var kinds = generator.enemiesData;
+        for (int i = 0; i < PopulatedAnimals; i++)
+        {
+            var copy = game.Templates.Instantiate(kinds[i % kinds.Length].enemyTemplate);
+            var at = spot + new Vector2(random.Range(-12f, 12f), random.Range(3f, 22f));
+            copy.Transform.Position = world.Terrain.Ground(at) + new Vector3(0, 0.3f, 0);
+            copy.Transform.Rotation = Rotation.Euler(0, random.Range(0f, 360f), 0);
+            copy.GetComponent<Enemy>()?.Init();
+        }
+        var fire = EffectObjects.Create(game, "Fire", EffectRecipes.Flame, localPosition: world.Terrain.Ground(spot + new Vector2(2.5f, 1f)), play: true);
+        var camera = world.MainCamera.Transform;
+        var rain = EffectObjects.Create(game, "Rain", EffectRecipes.Rain, parent: camera, localPosition: new Vector3(0, 16, 0), play: true);
+        placeCamera = () => CreatureScenes.Look(world, eye, target + new Vector3(0, 0, 6f));
+        return fire.IsPlaying && rain.IsPlaying;
+    }
+}

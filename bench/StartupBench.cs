@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using TabbyRealm.Game;
+using TabbyRealm.Game.Content;
+using TabbyRealm.Platform;
+using TabbyRealm.Platform.Desktop;
+using TabbyRealm.Platform.Desktop.Audio;
+using TabbyRealm.Platform.Desktop.Input;
+using TabbyRealm.Platform.Desktop.Ui;
+
+namespace TabbyRealm.Bench;
+
+/// <summary>
+/// Launch to the start menu in a 1280 × 720 window, as the game launches: five cold starts (each a new process,
+/// timed from its start until the frame with the menu has been drawn) and five warm ones (the splash loaded again
+/// in a process that has already shown the menu once), then the worst frames of the first seconds of play once
+/// the menu lets the offline game start. Needs a display; without one it re-runs itself under xvfb-run.
+/// </summary>
+public sealed class StartupBench : IBenchmark
+{
+    private const string ChildMarker = "TABBY_STARTUP_CHILD";
+    private const int Starts = 5;
+    private const string MenuLine = "menu_shown";
+
+    public string Name => "startup";
+
+    public int Run()
+    {
+        if (DesktopWindow.DisplayProblem() is not null) return XvfbRerun.Run();
+        if (Environment.GetEnvironmentVariable(ChildMarker) is { } mode) return Child(warm: mode == "warm");
+
+        var cold = new List<double>();
+        for (int i = 0; i < Starts; i++)
+        {
+            var (ms, lines) = Launch(i == Starts - 1 ? "warm" : "cold");
+            if (ms is null) { Console.Error.WriteLine("The menu did not come up:\n" + string.Join('\n', lines)); return 1; }
+            cold.Add(ms.Value);
+            if (i == 0) foreach (var line in lines.Where(l => l.StartsWith("startup_stage_", StringComparison.Ordinal))) Console.WriteLine(line);
+            // The last launch goes on with the warm starts and the first seconds of play.
+            if (i == Starts - 1) foreach (var line in lines) Console.WriteLine(line);
+        }
+        Console.WriteLine($"startup_cold_menu_median: {Median(cold):0} ms");
+        Console.WriteLine($"startup_cold_menu_worst: {cold.Max():0} ms");
+        Console.WriteLine($"startup_cold_menu_all: {string.Join(" ", cold.Select(c => c.ToString("0")))} ms");
+        return 0;
+    }
+
+    /// <summary>Starts this benchmark again as a child; returns when its menu line came and what else it said.</summary>
+    private static (double? MenuMs, List<string> Lines) Launch(string mode)
+    {
+        var self = Environment.ProcessPath!;
+        var psi = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true };
+        var args = Environment.GetCommandLineArgs();
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(args[0]);
+        psi.ArgumentList.Add("startup");
+        psi.Environment[ChildMarker] = mode;
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        double? menu = null;
+        var lines = new List<string>();
+        while (p.StandardOutput.ReadLine() is { } line)
+        {
+            if (line == MenuLine) menu ??= clock.Elapsed.TotalMilliseconds;
+            else lines.Add(line);
+        }
+        p.WaitForExit();
+        return (menu, lines);
+    }
+
+    private static int Child(bool warm)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("tabby-startup-bench-");
+        try
+        {
+            // As the game's Program and its desktop layers do it.
+            Stage("main");
+            var game = new GameInstance("game", DataFolder.OpenStore(dataDir.FullName)) { Log = { WriteToConsole = false } };
+            using (game.Activate()) GameContent.Register(game);
+            game.Scenes.LoadScene(SceneNames.Splash);
+            Stage("registered");
+            var options = new DesktopOptions { VSync = false, FrameRateCap = 0, Title = "startup bench" };
+            options.Layers.Add(new RaylibInputLayer());
+            options.Layers.Add(new RaylibAudioLayer());
+            options.Layers.Add(new RaylibUiLayer());
+            using var window = new DesktopWindow(options);
+            window.Attach(game);
+            Stage("window");
+            if (!RunToMenu(game, window)) return 1;
+            Stage("menu");
+            Console.WriteLine(MenuLine);
+            Console.Out.Flush();
+            if (!warm) return 0;
+
+            var warmStarts = new List<double>();
+            for (int i = 0; i < Starts; i++)
+            {
+                var clock = Stopwatch.StartNew();
+                game.Scenes.LoadScene(SceneNames.Splash);
+                window.Frame();
+                if (!RunToMenu(game, window)) return 1;
+                warmStarts.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            Console.WriteLine($"startup_warm_menu_median: {Median(warmStarts):0} ms");
+            Console.WriteLine($"startup_warm_menu_worst: {warmStarts.Max():0} ms");
+            Console.WriteLine($"startup_warm_menu_all: {string.Join(" ", warmStarts.Select(c => c.ToString("0")))} ms");
+
+            // Play from the menu: the worst frames of the first three seconds.
+            using (game.Activate()) GameController.SharedController()!.menuPanel!.GetComponent<MenuPanel>()!.OnOfflineGamePressed();
+            var frames = new List<double>();
+            var play = Stopwatch.StartNew();
+            while (play.Elapsed.TotalSeconds < 3)
+            {
+                long t = Stopwatch.GetTimestamp();
+                window.Frame();
+                frames.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+            var sorted = frames.OrderDescending().ToList();
+            Console.WriteLine($"startup_play_frames: {frames.Count} frames");
+            Console.WriteLine($"startup_play_worst_frame: {sorted[0]:0.0} ms");
+            Console.WriteLine($"startup_play_second_worst_frame: {sorted[1]:0.0} ms");
+            Console.WriteLine($"startup_play_frames_over_50ms: {frames.Count(f => f > 50)} frames");
+            Console.WriteLine($"startup_play_frame_median: {Median(frames):0.0} ms");
+            return 0;
+        }
+        finally
+        {
+            try { dataDir.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Where the launch stands: milliseconds since the process started (the cold launches' stages).</summary>
+    private static void Stage(string name)
+    {
+        if (Environment.GetEnvironmentVariable(ChildMarker) != "cold") return;
+        double ms = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+        Console.WriteLine($"startup_stage_{name}: {ms:0} ms");
+    }
+
+    /// <summary>Frames until the start menu is up and has been drawn.</summary>
+    private static bool RunToMenu(GameInstance game, DesktopWindow window)
+    {
+        int frames;
+        for (frames = 0; frames < 2000; frames++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            window.Frame();
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (ms > 100) Stage($"frame{frames}_took_{ms:0}ms");
+            using (game.Activate())
+                if (GameController.SharedController()?.menuPanel is { } menu && menu.IsAlive() && menu.ActiveInHierarchy) break;
+        }
+        if (frames == 2000) return false;
+        // The scene may have been built after that frame's drawing: one more shows it.
+        window.Frame();
+        return true;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+}
