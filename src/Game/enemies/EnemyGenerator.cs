@@ -34,7 +34,9 @@ public sealed partial class EnemyGenerator : Component
         canPlaceEnemies = true;
         maxEnemies = CountMax();
         totalEnemies = 0;
-        enemyList = new List<Enemy>();
+        // Hand-placed and ambush enemies registered themselves when their scene started; a new pool keeps
+        // them listed, or an attacking pack would not count among the provoked enemies (the call button).
+        enemyList = enemyList.Where(e => e.IsAlive() && e.isColliderTriggerEnemy).ToList();
         foreach (var data in enemiesData)
         {
             for (int i = 0; i < data.maxCount; i++)

@@ -9,6 +9,8 @@ public sealed class AutoPlayStats
     private readonly HashSet<Enemy> _killed = new();
     private readonly HashSet<Enemy> _eaten = new();
 
+    public const float KeptUpFraction = 0.2f;
+
     public int Kills => _killed.Count;
     public int FoodEaten => _eaten.Count;
     public int Drinks { get; internal set; }
@@ -48,5 +50,8 @@ public sealed class AutoPlayStats
         ["lowestWater"] = MathF.Round(LowestWater, 3),
         ["lowestHealth"] = MathF.Round(LowestHealth, 3),
         ["lastNeed"] = LastNeed,
+        // Kept up: the bar never fell under a fifth, which is where the game starts warning.
+        ["hungerKeptUp"] = LowestHunger >= KeptUpFraction,
+        ["waterKeptUp"] = LowestWater >= KeptUpFraction,
     };
 }

@@ -5,7 +5,6 @@ namespace TabbyRealm.Game;
 
 public sealed partial class AutoPlayer
 {
-    public const float BiteReach = 4f;
     public const float HuntRadius = 160f;
 
     private bool _drinking;
@@ -93,20 +92,14 @@ public sealed partial class AutoPlayer
             Roam(cat);
             return;
         }
+        // A predator already at the cat is fought where it stands.
+        if (NearestAttacker(cat) is { } attacker && Distance(cat, attacker) < 8f) _prey = attacker;
         _stats.Targeted(_prey);
-        if (Distance(cat, _prey) <= BiteReach + _prey.Box?.Bounds.Extents.Z)
-        {
-            FaceAndBite(cat, _prey);
-            return;
-        }
-        SteerToward(cat, _prey.Transform.Position, run: true);
-    }
-
-    private void FaceAndBite(ZuPlayer cat, Enemy prey)
-    {
-        var stick = StickToward(cat, prey.Transform.Position);
-        Game?.MoveFromStick(new Vector2(stick.X, 0f));
-        if (MathF.Abs(stick.X) < 0.5f) Buttons?.AttackClicked();
+        float reach = cat.attackRadius + (_prey.Box?.Bounds.Extents.Z ?? 0f) - 0.5f;
+        bool inReach = Distance(cat, _prey) <= reach;
+        // The bite takes every animal around the cat, so it needs no aim: close in and snap.
+        SteerToward(cat, _prey.Transform.Position, run: !inReach);
+        if (inReach) Buttons?.AttackClicked();
     }
 
     private void Roam(ZuPlayer cat)

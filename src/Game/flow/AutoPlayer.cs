@@ -60,8 +60,9 @@ public sealed partial class AutoPlayer : Component
         float water = Fraction(hud.waterSlider);
         float hunger = Fraction(hud.hungerSlider);
         // Hurt with a predator close: get away (and cast) before the next bites; a healthy cat fights back.
-        if (health < 0.45f && NearestAttacker(cat) is not null) return Need.Escape;
-        if (_drinking || water < 0.45f) return Need.Drink;
+        int attackers = AttackersNear(cat);
+        if (attackers > 0 && (health < 0.45f || (attackers > 1 && health < 0.7f))) return Need.Escape;
+        if (_drinking || water < 0.6f) return Need.Drink;
         if (cat.eatingEnemy.IsAlive() && (_eating || hunger < 0.95f)) return Need.Eat;
         if (hunger < 0.9f || health < 0.7f || _stats.Kills < 3 || FindPrey(cat, 40f) is not null) return Need.Hunt;
         return Need.Roam;

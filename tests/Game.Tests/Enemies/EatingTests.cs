@@ -21,7 +21,7 @@ public class EatingTests
         var ui = hunt.Game.uiController!;
         var boar = CarcassAtTheCat(hunt);
         Assert.True(ui.eatButton!.ActiveSelf);
-        ui.hungerSlider!.DecrementSliderValue(40);
+        ui.hungerSlider!.DecrementSliderValue(ui.hungerSlider.maxValue * 0.4f);
         float hungry = ui.hungerSlider.CurrentValue;
 
         ui.EatButtonPressed();

@@ -17,9 +17,10 @@ public sealed class HuntGame : IDisposable
 
     private readonly FlowGame _flow;
 
-    public HuntGame(bool configurePopulation = true)
+    /// <param name="realCat">The game's own "Player" template (body, model, actions) instead of a cat that stands still.</param>
+    public HuntGame(bool configurePopulation = true, bool realCat = false)
     {
-        _flow = new FlowGame(playerTemplate: BuildCat, configure: game =>
+        _flow = new FlowGame(playerTemplate: realCat ? null : BuildCat, configure: game =>
         {
             BuildGround();
             Camera = BuildCamera();
