@@ -56,7 +56,7 @@ public sealed partial class EffectsBench
         Wait(1.5);
 
         Act(cat.ApplyThunderbolt);
-        for (double until = window.ElapsedSeconds + 3; window.ElapsedSeconds < until && !Named(game, "ElectricPropeller");) window.Frame();
+        for (double until = window.ElapsedSeconds + 3; window.ElapsedSeconds < until && !Named(game, "ElectricityPropeller");) window.Frame();
         Wait(0.25);
         Shot("lightning");
         Wait(1.5);

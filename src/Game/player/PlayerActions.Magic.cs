@@ -29,7 +29,8 @@ public sealed partial class PlayerActions
     {
         if (Cat is not { } cat) return;
         if (cat.Model is { } m) m.onThrow -= ApplyThunderEffect;
-        ElectricPropeller.Show(cat);
+        // The electric charge leaves the face; the effects handler rides on the cat.
+        (GameController.SharedController()?.effectsHandler ?? cat.GetComponentInChildren<EffectsHandler>(includeInactive: true))?.ShowThunderEffect(cat);
         PlayAtCat(cat, ActionSounds.Thunder);
         var volumes = MagicReach(cat, cat.Transform.Position);
         onApplyThunderEffect?.Invoke(volumes, lighteningDamageValue);

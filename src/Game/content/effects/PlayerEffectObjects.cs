@@ -6,12 +6,11 @@ using TabbyRealm.Platform.Rendering;
 namespace TabbyRealm.Game.Content.Effects;
 
 /// <summary>
-/// The cat's own effects: the smoke at its feet on lava, the fire breath out of its mouth and the golden
-/// look it wears while invincible.
+/// The cat's own effects: the fire breath out of its mouth and the golden look it wears while invincible.
+/// The smoke at its feet on lava is the effects handler's, which rides on the cat too.
 /// </summary>
 public static class PlayerEffectObjects
 {
-    public const string FeetSmokeName = "FeetSmoke";
     public const string BreathFireName = "BreathFire";
 
     /// <summary>Where the breath leaves the cat's head, in the cat's own axes.</summary>
@@ -19,7 +18,6 @@ public static class PlayerEffectObjects
 
     public static void AddTo(SceneObject cat, ZuPlayer player)
     {
-        EffectObjects.Create(cat.Instance, FeetSmokeName, EffectRecipes.FeetSmoke, cat.Transform, new Vector3(0f, 0.05f, 0.1f));
         var breath = EffectObjects.Create(cat.Instance, BreathFireName, EffectRecipes.FireBreath, cat.Transform, MouthPosition);
         breath.PlayOnEnable = true;
         breath.SceneObject.SetActive(false);
@@ -33,5 +31,6 @@ public static class PlayerEffectObjects
         Color = Rgba.FromHex(0xFFD54A), EmissiveColor = Rgba.FromHex(0xB07A10), Faceted = true,
     };
 
-    public static SceneObject? FeetSmokeOf(ZuPlayer cat) => cat.Transform.Find(FeetSmokeName)?.SceneObject;
+    /// <summary>The effects handler's smoke among the cat's children, if it has one.</summary>
+    public static SceneObject? FeetSmokeOf(ZuPlayer cat) => cat.GetComponentInChildren<EffectsHandler>(includeInactive: true)?.smokeEffect;
 }
