@@ -31,7 +31,9 @@ public sealed partial class RenderBench
         try
         {
             for (int i = 0; i < 600 && !CatIsIn(game); i++) window.Frame();
-            if (!Populate(game, out var placeCamera))
+            // The cat lands at its spawn point and the camera settles behind it.
+            for (int i = 0; i < 90; i++) window.Frame();
+            if (!Populate(game))
             {
                 Console.Error.WriteLine("The offline game did not start.");
                 return 1;
@@ -42,14 +44,14 @@ public sealed partial class RenderBench
                 if (shots is not null)
                 {
                     game.Quality.Apply(QualityTiers.All[q]);
-                    placeCamera();
+                    for (int i = 0; i < 30; i++) window.Frame();
                     for (int i = 0; i < 30; i++) window.Frame();
                     var path = Path.Combine(shots, $"populated_{QualityTiers.All[q].Name}.png");
                     window.Frame(path);
                     Console.WriteLine($"shot: {path}");
                     continue;
                 }
-                MeasureAt(game, window, "populated_" + QualityTiers.All[q].Name, QualityTiers.All[q], placeCamera);
+                MeasureAt(game, window, "populated_" + QualityTiers.All[q].Name, QualityTiers.All[q], () => { });
             }
             Console.WriteLine($"populated_exceptions: {game.ExceptionCount} exceptions");
             return 0;
@@ -63,10 +65,9 @@ public sealed partial class RenderBench
         return GameController.SharedController()?.player is not null;
     }
 
-    /// <summary>Puts the animals, the fire and the rain round the cat; gives back how to look at them.</summary>
-    private static bool Populate(GameInstance game, out Action placeCamera)
+    /// <summary>Puts the animals, the fire and the rain round the cat, in view of the game's own camera.</summary>
+    private static bool Populate(GameInstance game)
     {
-        placeCamera = () => { };
         using var _ = game.Activate();
         var controller = GameController.SharedController();
         if (controller?.player is not { } cat || controller.enemyGenerator is not { } generator || WorldContent.Current(game) is not { } world)
@@ -76,23 +77,25 @@ public sealed partial class RenderBench
         if (cat.SceneObject.GetComponentInChildren<MeshRenderer>() is null)
             CreatureBuilder.Build(cat.SceneObject, CreatureKinds.Cat, CatCoats.Ginger, CreatureControllers.Basic);
 
-        var (spot, eye, target) = CreatureScenes.Stage(world, distance: 14f, height: 5f);
-        var ground = world.Terrain.Ground(spot);
-        cat.Transform.Position = ground;
+        // Round the cat where the game put it, ahead of the camera that follows it (the animals then come to it).
+        var camera = world.MainCamera.Transform;
+        var catAt = cat.Transform.Position;
+        var ahead = new Vector2(catAt.X - camera.Position.X, catAt.Z - camera.Position.Z);
+        ahead = ahead.LengthSquared() > 1e-4f ? Vector2.Normalize(ahead) : Vector2.UnitY;
+        var side = new Vector2(ahead.Y, -ahead.X);
+        var centre = new Vector2(catAt.X, catAt.Z);
         var random = new GameRandom(11);
         var kinds = generator.enemiesData;
         for (int i = 0; i < PopulatedAnimals; i++)
         {
             var copy = game.Templates.Instantiate(kinds[i % kinds.Length].enemyTemplate);
-            var at = spot + new Vector2(random.Range(-12f, 12f), random.Range(3f, 22f));
+            var at = centre + ahead * random.Range(4f, 22f) + side * random.Range(-10f, 10f);
             copy.Transform.Position = world.Terrain.Ground(at) + new Vector3(0, 0.3f, 0);
             copy.Transform.Rotation = Rotation.Euler(0, random.Range(0f, 360f), 0);
             copy.GetComponent<Enemy>()?.Init();
         }
-        var fire = EffectObjects.Create(game, "Fire", EffectRecipes.Flame, localPosition: world.Terrain.Ground(spot + new Vector2(2.5f, 1f)), play: true);
-        var camera = world.MainCamera.Transform;
+        var fire = EffectObjects.Create(game, "Fire", EffectRecipes.Flame, localPosition: world.Terrain.Ground(centre + ahead * 3f + side * 2.5f), play: true);
         var rain = EffectObjects.Create(game, "Rain", EffectRecipes.Rain, parent: camera, localPosition: new Vector3(0, 16, 0), play: true);
-        placeCamera = () => CreatureScenes.Look(world, eye, target + new Vector3(0, 0, 6f));
         return fire.IsPlaying && rain.IsPlaying;
     }
 }

@@ -24,6 +24,8 @@ internal static class OutputFile
         {
             return $"cannot write {what} to '{path}': the name is not a valid path";
         }
+        if (FileInTheWay(Path.GetDirectoryName(full)!) is { } file)
+            return $"cannot write {what} to '{path}': '{file}' is a file, not a folder";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -56,6 +58,17 @@ internal static class OutputFile
             try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return $"{what} could not be written to '{path}': {FileProblem.Describe(ex)}";
         }
+    }
+
+    /// <summary>The nearest existing part of a folder path when it is a file (so no folder can be made there).</summary>
+    private static string? FileInTheWay(string folder)
+    {
+        for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at)) return null;
+            if (File.Exists(at)) return at;
+        }
+        return null;
     }
 
     private static string TemporaryName(string full) =>

@@ -28,11 +28,11 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         _upsert.Parameters.Add("$k", SqliteType.Text);
         _upsert.Parameters.Add("$t", SqliteType.Integer);
         _upsert.Parameters.Add("$v", SqliteType.Blob);
-        _upsert.Prepare();
+        if (!readOnly) _upsert.Prepare(); // a read-only file may have no table to write to
         _delete = connection.CreateCommand();
         _delete.CommandText = "DELETE FROM prefs WHERE key = $k";
         _delete.Parameters.Add("$k", SqliteType.Text);
-        _delete.Prepare();
+        if (!readOnly) _delete.Prepare();
     }
 
     public string FilePath { get; }
@@ -41,21 +41,23 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     public bool IsReadOnly { get; }
 
     /// <summary>Opens (or creates) the store file. A file that is not a readable store is moved aside and a
-    /// fresh one started, with a warning; one that cannot be moved aside throws, as does a folder that
-    /// cannot be used at all.</summary>
+    /// fresh one started, with a warning. A file the disk will not let us write (read-only, full, failing)
+    /// is opened read-only, with a warning that progress will not be saved. Throws when neither can be done
+    /// (the caller then keeps progress in memory).</summary>
     public static SqliteKeyValueStore Open(string path, GameLog? log = null)
     {
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        if (File.Exists(path) && !CanWrite(folder, path))
-        {
-            var store = OpenReadOnly(path, log);
-            Warn(log, $"Progress will not be saved: '{path}' is read-only. Your saved progress was loaded; changes last only until the game closes.");
-            return store;
-        }
+        if (File.Exists(path) && !CanWrite(folder, path)) return OpenReadOnly(path, log, "it is read-only");
         try
         {
             return OpenExisting(path, log, readOnly: false);
+        }
+        catch (SqliteException ex) when (!IsDamage(ex))
+        {
+            // The file may be fine and the disk at fault: keep the player's values for this run.
+            if (new FileInfo(path) is { Exists: true, Length: > 0 }) return OpenReadOnly(path, log, StoreProblem.Describe(ex));
+            throw;
         }
         catch (Exception ex) when (ex is SqliteException or InvalidDataException or FormatException or InvalidCastException)
         {
@@ -64,6 +66,16 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
             Warn(log, $"The saved progress at '{path}' could not be read ({StoreProblem.Describe(ex)}); it was moved to '{aside}' and a fresh record was started.");
             return OpenExisting(path, log, readOnly: false);
         }
+    }
+
+    /// <summary>Errors that say the file itself is not a sound store (rather than the disk refusing a write).</summary>
+    private static bool IsDamage(SqliteException ex) => ex.SqliteErrorCode is 11 or 26; // corrupt, not a database
+
+    private static SqliteKeyValueStore OpenReadOnly(string path, GameLog? log, string reason)
+    {
+        var store = OpenReadOnly(path, log);
+        Warn(log, $"Progress will not be saved: '{path}' cannot be written ({reason}). What was saved before is loaded; changes last only until the game closes.");
+        return store;
     }
 
     private static void Warn(GameLog? log, string message)
@@ -146,6 +158,9 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private void LoadAll()
     {
         using var cmd = _connection.CreateCommand();
+        // A file opened read-only before its first save has no table yet: nothing to load.
+        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
+        if (Convert.ToInt64(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0) return;
         cmd.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
