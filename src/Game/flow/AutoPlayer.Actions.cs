@@ -114,19 +114,20 @@ public sealed partial class AutoPlayer
         SteerToward(cat, target, run: false);
     }
 
-    /// <summary>Puts the ready points into the cheapest upgrade that is not yet at the top level.</summary>
+    /// <summary>Puts the ready points into the cheapest upgrade not yet at the top, through the shop's own buttons.</summary>
     private void BuyUpgrades()
     {
-        (int Price, int Level, Action Buy)[] shop =
+        if (Hud is not { } shop) return;
+        (int Price, int Level, Action Buy)[] offers =
         [
-            (Controller.GetAttackUpgradePrice(), Controller.GetAttackPoints(), Controller.UpdateAttack),
-            (Controller.GetStrengthUpgradePrice(), Controller.GetStrengthPoints(), Controller.UpdateStrength),
-            (Controller.GetStaminaUpgradePrice(), Controller.GetStaminaPoints(), Controller.UpdateStamina),
+            (Controller.GetAttackUpgradePrice(), Controller.GetAttackPoints(), shop.UpgradeAttack),
+            (Controller.GetStrengthUpgradePrice(), Controller.GetStrengthPoints(), shop.UpgradeStength),
+            (Controller.GetStaminaUpgradePrice(), Controller.GetStaminaPoints(), shop.UpgradeStamina),
         ];
-        foreach (var (price, level, buy) in shop.OrderBy(s => s.Price))
+        foreach (var (price, level, buy) in offers.OrderBy(o => o.Price))
         {
+            // Only what it can pay for: a refused purchase would open the shop's popup over the game.
             if (price <= 0 || level >= Controller.MaxUpgradeLevel || Controller.GetCurrency() < price) continue;
-            Controller.UpdateCurrency(-price);
             buy();
             Cat?.UpdateDamageValue();
             _stats.Upgrades++;
