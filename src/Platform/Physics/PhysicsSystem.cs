@@ -131,9 +131,14 @@ public sealed partial class PhysicsSystem : GameSystem
         var p = t.Position.ToJ();
         var q = t.Rotation.ToJ();
         if ((p - b.Position).LengthSquared() > 1e-12f) b.Position = p;
+        // Compared by components: the dot product of two unit quaternions cannot tell turns under about
+        // 0.05° from none in single precision, so slow turns made a little every frame were lost.
         var bq = b.Orientation;
-        if (MathF.Abs(JQuaternion.Dot(q, bq)) < 1f - 1e-7f) b.Orientation = q;
+        if (MathF.Min(MaxDifference(q, bq), MaxDifference(q, JQuaternion.Multiply(bq, -1f))) > 1e-7f) b.Orientation = q;
     }
+
+    private static float MaxDifference(JQuaternion a, JQuaternion b) =>
+        MathF.Max(MathF.Max(MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y)), MathF.Max(MathF.Abs(a.Z - b.Z), MathF.Abs(a.W - b.W)));
 
     /// <summary>Kinematic bodies travel to their transform's pose within the step, so that they push
     /// what they meet instead of jumping through it; far jumps are placed directly.</summary>

@@ -245,3 +245,28 @@ public sealed class BodyMotionTests
         Assert.Equal(1f, rb.Mass == 0.5f ? 1f : 0f);
     }
 }
+
+public sealed class SlowTurnTests
+{
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(0.04f)]
+    [InlineData(0.5f)]
+    public void A_dynamic_body_turned_a_little_every_frame_keeps_every_bit_of_the_turn(float degreesPerFrame)
+    {
+        using var game = new TestGame();
+        PhysicsScene.FlatTerrain(game);
+        var rb = PhysicsScene.Capsule(game, new Vector3(0, 0.85f, 0));
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        game.Host.RunSeconds(0.5);
+        const int frames = 300;
+        for (int i = 0; i < frames; i++)
+        {
+            rb.Transform.Rotate(new Vector3(0, degreesPerFrame, 0));
+            game.Host.RunFrame();
+        }
+        var forward = rb.Transform.Forward;
+        float yaw = MathF.Atan2(forward.X, forward.Z) * Rotation.Rad2Deg;
+        Assert.Equal(degreesPerFrame * frames, yaw, degreesPerFrame * frames * 0.02f + 0.01f);
+    }
+}
