@@ -52,6 +52,9 @@ public static partial class Controller
         set => State().GameModeType = value;
     }
 
+    /// <summary>An online battle is running (every other mode plays offline).</summary>
+    public static bool IsOnline => gameModeType == GameModeType.kOnline;
+
     public static int cutSceneStoryNumber
     {
         get => State().CutSceneStoryNumber;

@@ -15,7 +15,7 @@ public partial class Enemy
     public const float PlacementRayHeight = 30f;
     public const float MarkerSize = 10f;
 
-    private static bool IsOffline => Controller.gameModeType != GameModeType.kOnline;
+    private static bool IsOffline => !Controller.IsOnline;
 
     /// <summary>A hand-placed enemy starts itself; pooled ones wait for the pool.</summary>
     protected override void Start()

@@ -16,7 +16,7 @@ public sealed class EnemyActions : Component
 
     protected override void Awake() => enemy = GetComponent<Enemy>();
 
-    private static bool IsOffline => Controller.gameModeType != GameModeType.kOnline;
+    private static bool IsOffline => !Controller.IsOnline;
 
     public void Provoked(ZuPlayer player, bool isForced)
     {

@@ -38,7 +38,8 @@ public sealed class AutoPlayStats
         LowestHealth = Math.Min(LowestHealth, Fraction(hud.healthSlider));
     }
 
-    private static float Fraction(ZuSlider? s) => s is { maxValue: > 0 } v ? v.CurrentValue / v.maxValue : 1f;
+    /// <summary>How full a bar is, 0 to 1 (full when there is no bar).</summary>
+    internal static float Fraction(ZuSlider? s) => s is { maxValue: > 0 } v ? v.CurrentValue / v.maxValue : 1f;
 
     public IReadOnlyDictionary<string, object?> ToReport() => new Dictionary<string, object?>
     {

@@ -66,7 +66,7 @@ public sealed partial class AutoPlayer
         Enemy? best = null;
         float bestScore = float.MaxValue;
         bool strong = Controller.GetAttackPoints() >= 4;
-        foreach (var e in Instance.Objects.FindObjectsOfType<Enemy>())
+        foreach (var e in _animals)
         {
             if (e.State is Constants.EnemyState.kEnemyDead or Constants.EnemyState.kEnemyEaten or Constants.EnemyState.kEnemyFree) continue;
             if (e.canFly || e.onWaterOnly) continue; // out of a cat's reach
@@ -86,7 +86,7 @@ public sealed partial class AutoPlayer
         if (cat.eatingEnemy.IsAlive()) return null;
         Enemy? best = null;
         float bestD = radius;
-        foreach (var e in Instance.Objects.FindObjectsOfType<Enemy>())
+        foreach (var e in _animals)
         {
             if (e.State != Constants.EnemyState.kEnemyDead || !e.CompareTag(Enemy.EatEnemyTag)) continue;
             float d = Distance(cat, e);
@@ -99,7 +99,7 @@ public sealed partial class AutoPlayer
     private int AttackersNear(ZuPlayer cat)
     {
         int n = 0;
-        foreach (var e in Instance.Objects.FindObjectsOfType<Enemy>())
+        foreach (var e in _animals)
             if (e.canAttack && e.IsProvoked() && Distance(cat, e) < 25f) n++;
         return n;
     }
@@ -108,7 +108,7 @@ public sealed partial class AutoPlayer
     {
         Enemy? best = null;
         float bestD = 25f;
-        foreach (var e in Instance.Objects.FindObjectsOfType<Enemy>())
+        foreach (var e in _animals)
         {
             if (!e.canAttack || !e.IsProvoked()) continue;
             float d = Distance(cat, e);

@@ -16,6 +16,7 @@ public sealed partial class AutoPlayer : Component
     private readonly AutoPlayStats _stats = new();
     private GameRandom _random = new(11);
     private Vector3? _roamTarget;
+    private List<Enemy> _animals = [];
 
     public AutoPlayStats Stats => _stats;
 
@@ -35,6 +36,8 @@ public sealed partial class AutoPlayer : Component
     {
         if (Game is not { CanInteract: true } game || Cat is not { } cat || Hud is not { } hud) return;
         if (cat.State == Constants.PlayerState.kPlayerDead) return;
+        // One look at the animals per decision; every query below reads it.
+        _animals = Instance.Objects.FindObjectsOfType<Enemy>();
         _stats.Observe(Instance, cat, hud);
         BuyUpgrades();
         var need = ChooseNeed(cat, hud);
@@ -68,6 +71,5 @@ public sealed partial class AutoPlayer : Component
         return Need.Roam;
     }
 
-    private static float Fraction(ZuSlider? slider) =>
-        slider is { maxValue: > 0 } s ? s.CurrentValue / s.maxValue : 1f;
+    private static float Fraction(ZuSlider? slider) => AutoPlayStats.Fraction(slider);
 }

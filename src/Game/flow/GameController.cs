@@ -88,7 +88,7 @@ public sealed partial class GameController : Component
     public bool CanAttackMate { get => canAttackMate; set => canAttackMate = value; }
     public bool ShowingMap { get => isShowingMap; set => isShowingMap = value; }
 
-    private static bool IsOnline => Controller.gameModeType == GameModeType.kOnline;
+    private static bool IsOnline => Controller.IsOnline;
 
     // Peers that were destroyed (a scene being torn down) read as absent.
     private UIController? Hud => uiController.IsAlive() ? uiController : null;

@@ -7,7 +7,7 @@ public sealed class GameQuit : Component
 {
     public SceneObject? exitPopup;
 
-    private static bool IsOnline => Controller.gameModeType == GameModeType.kOnline;
+    private static bool IsOnline => Controller.IsOnline;
 
     /// <summary>Offline the game holds still while the player decides; an online battle runs on.</summary>
     public void ShowPopup()

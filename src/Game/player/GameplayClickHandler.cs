@@ -28,7 +28,7 @@ public sealed partial class GameplayClickHandler : Component
     private static UIController? Hud => Game?.uiController is { } ui && ui.IsAlive() ? ui : null;
     private static ZuPlayer? Cat => Game?.player is { } cat && cat.IsAlive() ? cat : null;
     private static bool IsStarted => Game?.CanInteract ?? false;
-    private static bool IsOnline => Controller.gameModeType == GameModeType.kOnline;
+    private static bool IsOnline => Controller.IsOnline;
 
     /// <summary>The button click, skipped where no game controller exists (the main menu).</summary>
     public static void PlayButtonClickSound()

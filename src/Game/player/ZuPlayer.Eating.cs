@@ -12,7 +12,7 @@ public sealed partial class ZuPlayer
     public const float CarcassDropRayHeight = 5f;
     public const float CarcassDropLift = 0.1f;
 
-    private static bool IsOffline => Controller.gameModeType != GameModeType.kOnline;
+    private static bool IsOffline => !Controller.IsOnline;
 
     /// <summary>Takes a carcass; false when one is taken already.</summary>
     public bool PrepareEatEnemy(Enemy enemy)

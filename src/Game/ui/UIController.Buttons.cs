@@ -4,7 +4,7 @@ namespace TabbyRealm.Game;
 
 public sealed partial class UIController
 {
-    private static bool IsOnline => Controller.gameModeType == GameModeType.kOnline;
+    private static bool IsOnline => Controller.IsOnline;
 
     public void DrinkButtonPressed()
     {
