@@ -85,7 +85,8 @@ public sealed class DesktopWindow : IDisposable
         using var _ = game.Activate();
         game.IsHeadless = false;
         game.Drawing += OnDrawing;
-        foreach (var layer in _layers) layer.Attach(game);
+        foreach (var layer in _layers)
+            using (StartupTrace.Time($"attach {layer.GetType().Name}")) layer.Attach(game);
         _lastTicks = _clock.Elapsed.TotalSeconds;
         _attachedAt = _lastTicks;
     }
