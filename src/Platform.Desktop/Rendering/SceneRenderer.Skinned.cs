@@ -62,14 +62,7 @@ public sealed unsafe partial class SceneRenderer
         var material = _cache.Material(item.Material, shadowDepth);
         bool shadowed = item.DistanceSquared <= _shadowReach * _shadowReach;
         var lights = _pointLights.Count == 0 || item.Material.Unlit ? default : _pointLights.Pick(_frameBoneBoxes[item.BoneStart]);
-        var shader = ShaderFor(item.Material, instanced: false, shadowed, lights, skinned: true);
-        material.Shader = shader.Shader;
-        var bones = BonesOf(item);
-        shader.Set("bones", MemoryMarshal.Cast<Matrix4x4, Vector4>(bones));
-        var gpuMesh = _cache.Mesh(item.Mesh);
-        // The bones carry the whole placing, mirror included.
-        Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Identity);
-        _recording?.MainDraws.Add(DrawRecording.Skinned(gpuMesh, bones, item.Mesh.TriangleCount));
+        Send(item, ShaderFor(item.Material, instanced: false, shadowed, lights, skinned: true), material, _recording?.MainDraws);
         Stats.DrawCalls++;
         Stats.SkinnedDrawCalls++;
         if (lights.Count > 0) Stats.PointLitDrawCalls++;
@@ -80,15 +73,20 @@ public sealed unsafe partial class SceneRenderer
     private void DrawSkinnedShadow(in DrawItem item)
     {
         _depthSkinned ??= new LitShader(ShaderSources.DepthVertex(ShaderFeatures.DepthOnly | ShaderFeatures.Skinned), ShaderSources.DepthFragment, false);
-        var depth = _depthMaterial;
-        depth.Shader = _depthSkinned.Shader;
-        var bones = BonesOf(item);
-        _depthSkinned.Set("bones", MemoryMarshal.Cast<Matrix4x4, Vector4>(bones));
-        var gpuMesh = _cache.Mesh(item.Mesh);
-        Raylib.DrawMesh(gpuMesh, depth, Matrix4x4.Identity);
-        _recording?.ShadowDraws.Add(DrawRecording.Skinned(gpuMesh, bones, item.Mesh.TriangleCount));
+        Send(item, _depthSkinned, _depthMaterial, _recording?.ShadowDraws);
         Stats.ShadowDrawCalls++;
         Stats.ShadowTriangles += item.Mesh.TriangleCount;
+    }
+
+    private void Send(in DrawItem item, LitShader shader, Raylib_cs.Material material, List<DrawRecording.Draw>? record)
+    {
+        material.Shader = shader.Shader;
+        var bones = BonesOf(item);
+        shader.Set("bones", MemoryMarshal.Cast<Matrix4x4, Vector4>(bones));
+        var gpuMesh = _cache.Mesh(item.Mesh);
+        // The bones carry the whole placing, mirror included.
+        Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Identity);
+        record?.Add(DrawRecording.Skinned(gpuMesh, bones, item.Mesh.TriangleCount));
     }
 
     private void DisposeSkinned() => _depthSkinned?.Dispose();

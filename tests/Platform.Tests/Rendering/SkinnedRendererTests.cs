@@ -5,13 +5,6 @@ namespace TabbyRealm.Platform.Tests.Rendering;
 
 public sealed class SkinnedRendererTests
 {
-    private sealed class Watcher : Component, IVisibilityHandler
-    {
-        public List<string> Events { get; } = new();
-        public void OnBecameVisible() => Events.Add("visible");
-        public void OnBecameInvisible() => Events.Add("invisible");
-    }
-
     [Fact]
     public void Merged_parts_keep_their_vertices_and_name_their_bone()
     {
@@ -34,12 +27,12 @@ public sealed class SkinnedRendererTests
     }
 
     /// <summary>A figure at the origin: a root with a unit box on bone 0 (at the root) and one on bone 1 (a child object).</summary>
-    private static (MeshRenderer Renderer, Transform Arm, Watcher Watcher) AddFigure(TestGame game)
+    private static (MeshRenderer Renderer, Transform Arm, VisibilityWatcher Watcher) AddFigure(TestGame game)
     {
         var root = game.Create("figure");
         var arm = game.Create("arm");
         arm.SetParent(root);
-        var watcher = root.AddComponent<Watcher>();
+        var watcher = root.AddComponent<VisibilityWatcher>();
         var box = Primitives.Box(Vector3.One);
         var renderer = root.AddComponent<MeshRenderer>(r =>
         {
