@@ -99,8 +99,11 @@ public sealed partial class WorldBuilder
     {
         var grassRoot = Child(_root, "Grass", Vector3.Zero);
         float half = _plan.Size / 2 - 40f;
-        var patches = new Dictionary<(int, int), MeshBuilder>();
+        // Where every tuft goes is drawn first, in order (the world's random numbers decide it); the patches'
+        // meshes are then made side by side, each with its buffers sized once.
+        var patches = new Dictionary<(int, int), List<Matrix4x4>>();
         var tuft = _models.GrassTuft;
+        int perPatch = Mesh.MaxVertices / Math.Max(1, tuft.VertexCount);
         int tufts = 0;
         for (int attempt = 0; tufts < _plan.GrassTufts && attempt < _plan.GrassTufts * 4; attempt++)
         {
@@ -109,16 +112,29 @@ public sealed partial class WorldBuilder
             if (_terrain.SampleHeight(p.X, p.Y) < _plan.WaterLevel + 0.6f || _terrain.Field.SampleSlopeDegrees(p.X, p.Y) > 30f) continue;
             if (_plan.LavaFields.Any(f => Vector2.Distance(p, f.Center) < f.Radius * 1.2f)) continue;
             var key = ((int)MathF.Floor(p.X / GrassPatchSize), (int)MathF.Floor(p.Y / GrassPatchSize));
-            if (!patches.TryGetValue(key, out var builder)) patches[key] = builder = new MeshBuilder();
-            if (builder.VertexCount + tuft.VertexCount > Mesh.MaxVertices) continue;
+            if (!patches.TryGetValue(key, out var placed)) patches[key] = placed = new List<Matrix4x4>();
+            if (placed.Count >= perPatch) continue;
             var origin = new Vector3(key.Item1 * GrassPatchSize, 0, key.Item2 * GrassPatchSize);
-            builder.Append(tuft, Ground(p, -0.05f) - origin, Rotation.Euler(0, _random.Range(0, 360), 0), new Vector3(_random.Range(0.8f, 1.5f)));
+            var rotation = Rotation.Euler(0, _random.Range(0, 360), 0);
+            var scale = new Vector3(_random.Range(0.8f, 1.5f));
+            placed.Add(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(Ground(p, -0.05f) - origin));
             tufts++;
         }
-        foreach (var ((x, z), builder) in patches)
+        var keys = patches.Keys.ToArray();
+        var meshes = new Mesh[keys.Length];
+        Parallel.For(0, keys.Length, k =>
         {
+            var (x, z) = keys[k];
+            var placed = patches[keys[k]];
+            var builder = new MeshBuilder(placed.Count * tuft.VertexCount, placed.Count * tuft.Indices.Length);
+            foreach (var transform in placed) builder.Append(tuft, transform);
+            meshes[k] = builder.Build($"Grass_{x}_{z}");
+        });
+        for (int k = 0; k < keys.Length; k++)
+        {
+            var (x, z) = keys[k];
             var patch = Child(grassRoot, $"Grass_{x}_{z}", new Vector3(x * GrassPatchSize, 0, z * GrassPatchSize));
-            var r = Show(patch, builder.Build($"Grass_{x}_{z}"), _materials.Props, shadows: false);
+            var r = Show(patch, meshes[k], _materials.Props, shadows: false);
             r.MaxDrawDistance = 45f;
         }
     }
