@@ -78,17 +78,22 @@ public sealed class StartupBench : IBenchmark
         var dataDir = Directory.CreateTempSubdirectory("tabby-startup-bench-");
         try
         {
-            // As the game's Program and its desktop layers do it.
+            // As the game's Program and its desktop layers do it: the content registered on a worker while the window opens.
             Stage("main");
-            var game = new GameInstance("game", DataFolder.OpenStore(dataDir.FullName)) { Log = { WriteToConsole = false } };
-            using (game.Activate()) GameContent.Register(game);
-            game.Scenes.LoadScene(SceneNames.Splash);
-            Stage("registered");
+            var making = Task.Run(() =>
+            {
+                var made = new GameInstance("game", DataFolder.OpenStore(dataDir.FullName)) { Log = { WriteToConsole = false } };
+                using (made.Activate()) GameContent.Register(made);
+                made.Scenes.LoadScene(SceneNames.Splash);
+                Stage("registered");
+                return made;
+            });
             var options = new DesktopOptions { VSync = false, FrameRateCap = 0, Title = "startup bench" };
             options.Layers.Add(new RaylibInputLayer());
             options.Layers.Add(new RaylibAudioLayer());
             options.Layers.Add(new RaylibUiLayer());
             using var window = new DesktopWindow(options);
+            var game = making.GetAwaiter().GetResult();
             window.Attach(game);
             Stage("window");
             if (!RunToMenu(game, window)) return 1;

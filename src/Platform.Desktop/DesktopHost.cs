@@ -8,7 +8,13 @@ public static class DesktopHost
     /// the exit code (0 on a clean exit or a saved screenshot, 1 when no window can open or the screenshot
     /// was not saved).
     /// </summary>
-    public static int Run(GameInstance game, DesktopOptions options)
+    public static int Run(GameInstance game, DesktopOptions options) => Run(Task.FromResult(game), options);
+
+    /// <summary>
+    /// As <see cref="Run(GameInstance, DesktopOptions)"/>, for a game still being made on a worker (its content
+    /// registered, its first scene built): the window opens meanwhile, and the game is taken once both are ready.
+    /// </summary>
+    public static int Run(Task<GameInstance> making, DesktopOptions options)
     {
         if (DesktopWindow.DisplayProblem() is { } problem)
         {
@@ -16,6 +22,7 @@ public static class DesktopHost
             return 1;
         }
         using var window = new DesktopWindow(options);
+        var game = making.GetAwaiter().GetResult();
         window.Attach(game);
         game.Application.OpenUrl = url => DesktopBrowser.Open(url);
         while (!window.CloseRequested && !game.QuitRequested)

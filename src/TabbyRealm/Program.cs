@@ -33,9 +33,21 @@ public static class Program
         }
 
         using var signals = new StopSignals();
-        using var game = CreateGame(cl, headless: cl.Headless);
-        var run = new RunLoop(cl, game, signals, wall);
-        return cl.Headless ? run.Headless() : run.Window();
+        if (cl.Headless)
+        {
+            using var game = CreateGame(cl, headless: true);
+            return new RunLoop(cl, Task.FromResult(game), signals, wall).Headless();
+        }
+        // The game's content is registered on a worker while the window opens here.
+        var making = Task.Run(() => CreateGame(cl, headless: false));
+        try
+        {
+            return new RunLoop(cl, making, signals, wall).Window();
+        }
+        finally
+        {
+            making.GetAwaiter().GetResult().Dispose();
+        }
     }
 
     internal static GameInstance CreateGame(CommandLine cl, bool headless)
