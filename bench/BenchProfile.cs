@@ -20,7 +20,8 @@ internal static class BenchProfile
         {
             if (f.WallMean < 0.02) continue;
             string cpu = f.CpuMean > 0 ? $" cpu {f.CpuMean:0.00}" : "";
-            Console.WriteLine($"{key}_profile {f.Key}: {f.WallMedian:0.00} ms median, {f.WallMean:0.00} mean{cpu}, {f.CallsPerFrame:0.#} calls");
+            string bytes = f.BytesPerFrame > 0 ? $", {f.BytesPerFrame / 1024:0.0} KiB allocated" : "";
+            Console.WriteLine($"{key}_profile {f.Key}: {f.WallMedian:0.00} ms median, {f.WallMean:0.00} mean{cpu}, {f.CallsPerFrame:0.#} calls{bytes}");
         }
     }
 

@@ -16,14 +16,14 @@ public sealed class FrameProfile(Func<double>? threadCpuMilliseconds = null)
     private Mark _lap;
 
     /// <summary>A span's opening readings.</summary>
-    public readonly record struct Mark(long Ticks, double Cpu);
+    public readonly record struct Mark(long Ticks, double Cpu, long Allocated);
 
-    /// <summary>One span's figures over the profiled frames (milliseconds per frame; calls per frame).</summary>
-    public readonly record struct Figure(string Key, double WallMedian, double WallMean, double CpuMean, double CallsPerFrame);
+    /// <summary>One span's figures over the profiled frames (milliseconds, bytes allocated on the thread and calls, per frame).</summary>
+    public readonly record struct Figure(string Key, double WallMedian, double WallMean, double CpuMean, double BytesPerFrame, double CallsPerFrame);
 
     public int Frames => _frames;
 
-    public Mark Start() => new(Stopwatch.GetTimestamp(), threadCpuMilliseconds?.Invoke() ?? 0);
+    public Mark Start() => new(Stopwatch.GetTimestamp(), threadCpuMilliseconds?.Invoke() ?? 0, GC.GetAllocatedBytesForCurrentThread());
 
     public long StartWall() => Stopwatch.GetTimestamp();
 
@@ -32,6 +32,7 @@ public sealed class FrameProfile(Func<double>? threadCpuMilliseconds = null)
         var e = EntryOf(key);
         e.FrameWall += Stopwatch.GetElapsedTime(mark.Ticks).TotalMilliseconds;
         if (threadCpuMilliseconds is not null) e.FrameCpu += threadCpuMilliseconds() - mark.Cpu;
+        e.Bytes += GC.GetAllocatedBytesForCurrentThread() - mark.Allocated;
         e.FrameCalls++;
     }
 
@@ -91,7 +92,7 @@ public sealed class FrameProfile(Func<double>? threadCpuMilliseconds = null)
             Array.Resize(ref wall, _frames);
             double mean = wall.Average();
             Array.Sort(wall);
-            list.Add(new Figure(key, wall[_frames / 2], mean, e.Cpu / _frames, e.Calls / (double)_frames));
+            list.Add(new Figure(key, wall[_frames / 2], mean, e.Cpu / _frames, e.Bytes / (double)_frames, e.Calls / (double)_frames));
         }
         list.Sort((a, b) => b.WallMean.CompareTo(a.WallMean));
         return list;
@@ -108,6 +109,6 @@ public sealed class FrameProfile(Func<double>? threadCpuMilliseconds = null)
         public readonly List<double> Wall = new();
         public double FrameWall, FrameCpu, Cpu;
         public int FrameCalls;
-        public long Calls;
+        public long Calls, Bytes;
     }
 }
