@@ -92,7 +92,7 @@ public sealed partial class RenderBench
             var at = centre + ahead * random.Range(4f, 22f) + side * random.Range(-10f, 10f);
             copy.Transform.Position = world.Terrain.Ground(at) + new Vector3(0, 0.3f, 0);
             copy.Transform.Rotation = Rotation.Euler(0, random.Range(0f, 360f), 0);
-            // As the pool readies its members: full health (so full bars), then placed.
+            // As the pool does: reset (full health, so the bars show full) and then live in the world.
             if (copy.GetComponent<Enemy>() is { } enemy)
             {
                 enemy.Reset();

@@ -17,6 +17,7 @@ public sealed partial class SceneRenderer
         _transparent.Clear();
         foreach (var b in _activeBatches) b.Clear();
         _activeBatches.Clear();
+        ClearBones();
 
         // Lower quality draws detail less far: distances are judged from a camera pulled back by the scale.
         _viewSelection.SelectView(visibility, camera, DetailDistanceScale);
@@ -29,6 +30,7 @@ public sealed partial class SceneRenderer
             float d2 = selected.DistanceSquared;
             if (d2 > fogCull2) continue; // wholly inside the opaque haze
             drawn++;
+            if (r.IsSkinned) { CollectSkinned(selected); continue; }
             var world = selected.World;
             var materials = r.Materials;
             var first = materials[0];
@@ -75,6 +77,7 @@ public sealed partial class SceneRenderer
         foreach (ref readonly var selected in _casterSelection.Items)
         {
             var r = selected.Renderer;
+            if (r.IsSkinned) { CollectSkinnedCaster(selected); continue; }
             var material = r.Materials[0]!;
             if (r.Instanced) Batch(_shadowBatches, _activeShadowBatches, selected.Mesh, material).Add(selected.World);
             else _shadowSingles.Add(new DrawItem(selected.Mesh, material, selected.World, 0));

@@ -50,7 +50,7 @@ public sealed unsafe partial class SceneRenderer
         var map = _shadowMap!;
         // Static casters under an unmoved sun leave the same map: keep last frame's and send nothing (a
         // recorded frame draws it anyway, so its replay has the whole pass).
-        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches) && _recording is null)
+        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches, _frameBones) && _recording is null)
         {
             Stats.ShadowPassReused = true;
             Stats.ShadowDrawCalls = _shadowCasters.DrawCalls;
@@ -70,6 +70,7 @@ public sealed unsafe partial class SceneRenderer
         depth.Shader = _depth.Shader;
         foreach (var item in _shadowSingles)
         {
+            if (item.Skinned) { DrawSkinnedShadow(item); continue; }
             var model = GlSpace.Model(item.World);
             Raylib.DrawMesh(_cache.Mesh(item.Mesh), depth, model);
             _recording?.ShadowDraws.Add(DrawRecording.Single(_cache.Mesh(item.Mesh), model, item.Mesh.TriangleCount));
