@@ -119,7 +119,13 @@ public sealed class DesktopWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
 
-        foreach (var layer in _layers) layer.BeforeFrame(game);
+        var profile = game.Profile;
+        foreach (var layer in _layers)
+        {
+            var mark = profile?.Start() ?? default;
+            layer.BeforeFrame(game);
+            profile?.Stop(profile.KeyOf(layer.GetType(), "before_frame"), mark);
+        }
         _skipDraw = FrameRateCap > 0 && _idle.MaySkip(game, now, mustDraw: capturePath is not null || Raylib.IsWindowResized() || _overlay.Visible);
         _capturePath = capturePath;
         CaptureProblem = capturePath is null ? null : "the frame was not drawn";
@@ -158,9 +164,18 @@ public sealed class DesktopWindow : IDisposable
             return;
         }
         long start = Stopwatch.GetTimestamp();
+        var profile = game.Profile;
+        var mark = profile?.Start() ?? default;
         Raylib.BeginDrawing();
         Renderer.Draw(game);
-        foreach (var layer in _layers) layer.Draw(game);
+        profile?.Stop("draw.scene", mark);
+        foreach (var layer in _layers)
+        {
+            mark = profile?.Start() ?? default;
+            layer.Draw(game);
+            profile?.Stop(profile.KeyOf(layer.GetType(), "draw"), mark);
+        }
+        mark = profile?.Start() ?? default;
         _overlay.Draw(Renderer.Stats);
         if (_capturePath is { } path)
         {
@@ -169,6 +184,7 @@ public sealed class DesktopWindow : IDisposable
             _capturePath = null;
         }
         Raylib.EndDrawing();
+        profile?.Stop("draw.end", mark);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
