@@ -78,7 +78,7 @@ public sealed class StartupBench : IBenchmark
         var dataDir = Directory.CreateTempSubdirectory("tabby-startup-bench-");
         try
         {
-            // As the game's Program and its desktop layers do it: the content registered on a worker while the window opens.
+            // As the game's Program and its desktop layers do it: the game made on a worker while the window opens.
             Stage("main");
             var making = Task.Run(() =>
             {
@@ -86,6 +86,8 @@ public sealed class StartupBench : IBenchmark
                 using (made.Activate()) GameContent.Register(made);
                 made.Scenes.LoadScene(SceneNames.Splash);
                 Stage("registered");
+                made.RunFrame(0f);
+                Stage("gameplay_built");
                 return made;
             });
             var options = new DesktopOptions { VSync = false, FrameRateCap = 0, Title = "startup bench" };
@@ -116,7 +118,10 @@ public sealed class StartupBench : IBenchmark
             Console.WriteLine($"startup_warm_menu_all: {string.Join(" ", warmStarts.Select(c => c.ToString("0")))} ms");
 
             // Play from the menu: the worst frames of the first three seconds.
+            // The press itself runs in the frame of the click in the game; here it is timed on its own.
+            long press = Stopwatch.GetTimestamp();
             using (game.Activate()) GameController.SharedController()!.menuPanel!.GetComponent<MenuPanel>()!.OnOfflineGamePressed();
+            Console.WriteLine($"startup_play_press: {Stopwatch.GetElapsedTime(press).TotalMilliseconds:0.0} ms");
             var frames = new List<double>();
             var play = Stopwatch.StartNew();
             while (play.Elapsed.TotalSeconds < 3)
@@ -147,23 +152,28 @@ public sealed class StartupBench : IBenchmark
         Console.WriteLine($"startup_stage_{name}: {ms:0} ms");
     }
 
-    /// <summary>Frames until the start menu is up and has been drawn.</summary>
+    /// <summary>Frames until one has been drawn with the start menu up.</summary>
     private static bool RunToMenu(GameInstance game, DesktopWindow window)
     {
-        int frames;
-        for (frames = 0; frames < 2000; frames++)
+        bool drawn = false;
+        // Added after the window's own drawing handler, as the game's run report watches it.
+        void AfterDraw() => drawn |= GameController.SharedController()?.menuPanel is { } menu && menu.IsAlive() && menu.ActiveInHierarchy;
+        game.Drawing += AfterDraw;
+        try
         {
-            long t = Stopwatch.GetTimestamp();
-            window.Frame();
-            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            if (ms > 100) Stage($"frame{frames}_took_{ms:0}ms");
-            using (game.Activate())
-                if (GameController.SharedController()?.menuPanel is { } menu && menu.IsAlive() && menu.ActiveInHierarchy) break;
+            for (int frames = 0; frames < 2000 && !drawn; frames++)
+            {
+                long t = Stopwatch.GetTimestamp();
+                window.Frame();
+                double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                if (ms > 100) Stage($"frame{frames}_took_{ms:0}ms");
+            }
+            return drawn;
         }
-        if (frames == 2000) return false;
-        // The scene may have been built after that frame's drawing: one more shows it.
-        window.Frame();
-        return true;
+        finally
+        {
+            game.Drawing -= AfterDraw;
+        }
     }
 
     private static double Median(List<double> values)

@@ -25,6 +25,7 @@ public static class DesktopHost
         var game = making.GetAwaiter().GetResult();
         window.Attach(game);
         game.Application.OpenUrl = url => DesktopBrowser.Open(url);
+        options.Attached?.Invoke(window);
         while (!window.CloseRequested && !game.QuitRequested)
         {
             if (options.StopRequested?.Invoke() == true) break;

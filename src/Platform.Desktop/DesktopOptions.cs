@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     /// <summary>Asked before every frame; true ends the run (a signal, a test).</summary>
     public Func<bool>? StopRequested { get; set; }
 
+    /// <summary>Called once the window has taken the game, before its first frame.</summary>
+    public Action<DesktopWindow>? Attached { get; set; }
+
     /// <summary>Called after every frame with the window and that frame's game delta.</summary>
     public Action<DesktopWindow, float>? AfterFrame { get; set; }
 

@@ -38,6 +38,8 @@ public sealed class DesktopWindow : IDisposable
         FrameRateCap = options.FrameRateCap ?? DisplayRefreshRate();
         using (StartupTrace.Time("renderer")) Renderer = new SceneRenderer();
         _layers = options.Layers.OrderBy(l => l.Order).ToList();
+        foreach (var layer in _layers)
+            using (StartupTrace.Time($"open {layer.GetType().Name}")) layer.Open();
     }
 
     public SceneRenderer Renderer { get; }
@@ -93,10 +95,13 @@ public sealed class DesktopWindow : IDisposable
 
     private double _attachedAt;
 
-    /// <summary>Sleeps until the next frame is due, so a capped loop leaves the processor alone between frames.</summary>
+    /// <summary>
+    /// Sleeps until the next frame is due, so a capped loop leaves the processor alone between frames; the first
+    /// frame after attaching is not held back, as nothing of the game has been shown yet.
+    /// </summary>
     private void Pace()
     {
-        if (FrameRateCap <= 0) return;
+        if (FrameRateCap <= 0 || _lastTicks == _attachedAt) return;
         double due = _lastTicks + 1.0 / FrameRateCap;
         double wait = due - _clock.Elapsed.TotalSeconds;
         if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));

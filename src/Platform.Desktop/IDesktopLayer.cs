@@ -11,7 +11,13 @@ public interface IDesktopLayer
 {
     int Order { get; }
 
-    /// <summary>Once, after the window and GL context exist.</summary>
+    /// <summary>
+    /// Once, as the window opens and before any game is attached: readies what needs no game (fonts, devices),
+    /// so the game, which may still be being made, is attached quickly. Runs inside no game.
+    /// </summary>
+    void Open() { }
+
+    /// <summary>After the window and GL context exist; a layer readies here what <see cref="Open"/> did not.</summary>
     void Attach(GameInstance game);
 
     /// <summary>Before the game's frame runs (poll input, service devices).</summary>

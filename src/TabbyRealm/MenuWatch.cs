@@ -14,7 +14,7 @@ internal sealed class MenuWatch
 
     public double? ShownMs { get; private set; }
 
-    /// <summary>Watches the draws of <paramref name="game"/> from now on; call once the window draws it.</summary>
+    /// <summary>Watches the draws of <paramref name="game"/> from now on; call once the window has taken it, so this runs after the window's drawing.</summary>
     public void Follow(GameInstance game)
     {
         if (_game is not null) return;

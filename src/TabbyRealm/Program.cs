@@ -38,8 +38,15 @@ public static class Program
             using var game = CreateGame(cl, headless: true);
             return new RunLoop(cl, Task.FromResult(game), signals, wall).Headless();
         }
-        // The game's content is registered on a worker while the window opens here.
-        var making = Task.Run(() => CreateGame(cl, headless: false));
+        // The game is made on a worker while the window opens here: its content registered, and the splash's
+        // frame run, which builds the gameplay scene. Nothing else touches the game until the window takes it,
+        // and the scene's objects start in the window's first frame, once its fonts and sound are attached.
+        var making = Task.Run(() =>
+        {
+            var made = CreateGame(cl, headless: false);
+            made.RunFrame(0f);
+            return made;
+        });
         try
         {
             return new RunLoop(cl, making, signals, wall).Window();

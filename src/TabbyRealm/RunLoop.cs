@@ -44,10 +44,11 @@ internal sealed class RunLoop(CommandLine cl, Task<GameInstance> making, StopSig
             Height = cl.WindowHeight ?? 720,
             StopAfterSeconds = cl.Seconds,
             StopRequested = () => signals.Received is not null,
+            // From the first frame on: the game comes to the window with its gameplay scene built, so that frame may show the menu.
+            Attached = _ => _menu.Follow(Game),
             AfterFrame = (window, delta) =>
             {
                 frames = window.FrameTimes;
-                _menu.Follow(Game);
                 AfterFrame(delta);
             },
         };

@@ -21,6 +21,7 @@ public sealed partial class EnemyGenerator
     public void PlaceRegularEnemies()
     {
         if (!canPlaceEnemies) return;
+        FinishPool();
         maxEnemies = CountMax();
         if (totalEnemies >= maxEnemies) return;
         var cat = GameController.SharedController()?.player;

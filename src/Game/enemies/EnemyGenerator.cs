@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using TabbyRealm.Game.Content;
 using TabbyRealm.Platform;
@@ -5,8 +6,8 @@ using TabbyRealm.Platform;
 namespace TabbyRealm.Game;
 
 /// <summary>
-/// The pool of the offline world: built once per game, switched-off copies placed a few at a time around
-/// the cat every 30 s. A member is used once; hand-placed and ambush enemies join the list to be counted.
+/// The pool of the offline world: built once per game, a few copies a frame, switched-off copies placed a few at
+/// a time around the cat every 30 s. A member is used once; hand-placed and ambush enemies join the list to be counted.
 /// </summary>
 public sealed partial class EnemyGenerator : Component
 {
@@ -26,7 +27,7 @@ public sealed partial class EnemyGenerator : Component
     public bool CanPlaceEnemies { set => canPlaceEnemies = value; }
     public bool IsInCave { set => isInCave = value; }
 
-    /// <summary>Builds the pool and starts placing every 30 s (nothing is placed before the first call).</summary>
+    /// <summary>Starts building the pool and placing every 30 s (nothing is placed before the first call).</summary>
     public void Init()
     {
         enemyPool ??= new SceneObject("EnemyPool", Instance);
@@ -38,19 +39,42 @@ public sealed partial class EnemyGenerator : Component
         // them listed, or an attacking pack would not count among the provoked enemies (the call button).
         enemyList = enemyList.Where(e => e.IsAlive() && e.isColliderTriggerEnemy).ToList();
         foreach (var data in enemiesData)
-        {
-            for (int i = 0; i < data.maxCount; i++)
-            {
-                var copy = Instance.Templates.Instantiate(data.enemyTemplate, enemyPool);
-                copy.SetActive(false);
-                if (copy.GetComponent<Enemy>() is not { } enemy) continue;
-                enemy.Reset();
-                enemy.EnableComponents(false, false);
-                enemyList.Add(enemy);
-            }
-        }
+            for (int i = 0; i < data.maxCount; i++) _unmade.Enqueue(data.enemyTemplate);
+        if (_filling is not { IsRunning: true }) _filling = StartSequence(FillPool);
         CancelInvoke(nameof(PlaceRegularEnemies));
         InvokeRepeating(PlaceRegularEnemies, PlacementIntervalSeconds, PlacementIntervalSeconds);
+    }
+
+    /// <summary>Copies made per frame: the pool fills over the first frames of play, not all in the one that starts it.</summary>
+    public const int CopiesPerFrame = 4;
+
+    private readonly Queue<Template> _unmade = new();
+    private Sequence? _filling;
+
+    private IEnumerator FillPool()
+    {
+        while (_unmade.Count > 0)
+        {
+            for (int i = 0; i < CopiesPerFrame && _unmade.Count > 0; i++) MakeCopy(_unmade.Dequeue());
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Whatever copies are still to be made, made now: placement draws from the whole pool.</summary>
+    private void FinishPool()
+    {
+        while (_unmade.Count > 0) MakeCopy(_unmade.Dequeue());
+    }
+
+    private void MakeCopy(Template template)
+    {
+        if (!enemyPool.IsAlive()) return;
+        var copy = Instance.Templates.Instantiate(template, enemyPool);
+        copy.SetActive(false);
+        if (copy.GetComponent<Enemy>() is not { } enemy) return;
+        enemy.Reset();
+        enemy.EnableComponents(false, false);
+        enemyList.Add(enemy);
     }
 
     private int CountMax()

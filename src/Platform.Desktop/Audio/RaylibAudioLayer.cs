@@ -12,6 +12,7 @@ public sealed class RaylibAudioLayer : IDesktopLayer
 {
     private RaylibAudioDevice? _device;
     private bool _opened;
+    private string? _problem;
 
     /// <summary>After input, before drawing; it does its work in the game's own audio step.</summary>
     public int Order => -500;
@@ -19,8 +20,10 @@ public sealed class RaylibAudioLayer : IDesktopLayer
     /// <summary>True once a working sound device plays the game's sounds.</summary>
     public bool HasSound => _device is not null;
 
-    public void Attach(GameInstance game)
+    /// <summary>The device is opened with the window, before the game comes; why it did not open is told at attach.</summary>
+    public void Open()
     {
+        if (_opened || _problem is not null) return;
         IReadOnlyList<string> noise;
         try
         {
@@ -28,13 +31,19 @@ public sealed class RaylibAudioLayer : IDesktopLayer
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            game.Log.Warn($"The sound library could not be loaded ({ex.Message}); the game runs without sound.");
+            _problem = $"The sound library could not be loaded ({ex.Message}); the game runs without sound.";
             return;
         }
         _opened = Raylib.IsAudioDeviceReady();
-        if (!_opened)
+        if (!_opened) _problem = $"No sound device could be opened ({Cause(noise)}); the game runs without sound.";
+    }
+
+    public void Attach(GameInstance game)
+    {
+        Open();
+        if (_problem is not null)
         {
-            game.Log.Warn($"No sound device could be opened ({Cause(noise)}); the game runs without sound.");
+            game.Log.Warn(_problem);
             return;
         }
         _device = new RaylibAudioDevice(game.Log);
@@ -60,5 +69,6 @@ public sealed class RaylibAudioLayer : IDesktopLayer
         _device = null;
         if (_opened) Raylib.CloseAudioDevice();
         _opened = false;
+        _problem = null;
     }
 }

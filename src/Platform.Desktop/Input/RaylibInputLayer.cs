@@ -24,10 +24,13 @@ public sealed class RaylibInputLayer : IDesktopLayer
     /// <summary>True when mouse presses come from the X server's event queue rather than raylib's polled state.</summary>
     public bool ReadsButtonEvents => _buttons is not null;
 
+    /// <summary>The X server's second connection needs the window, not the game.</summary>
+    public void Open() => _buttons ??= X11ButtonEvents.TryOpen();
+
     public void Attach(GameInstance game)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit
-        _buttons = X11ButtonEvents.TryOpen();
+        Open();
     }
 
     public void BeforeFrame(GameInstance game)

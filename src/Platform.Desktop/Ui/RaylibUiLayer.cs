@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using TabbyRealm.Platform.Ui;
 
@@ -26,11 +27,18 @@ public sealed class RaylibUiLayer : IDesktopLayer
     /// <summary>What the last frame's interface cost: draw calls, texture changes, early batch sends, letters.</summary>
     public UiDrawStats Stats => _painter?.Stats ?? s_noStats;
 
+    /// <summary>The fonts and the painter need the window, not the game.</summary>
+    [MemberNotNull(nameof(_fonts), nameof(_textures), nameof(_painter))]
+    public void Open()
+    {
+        _fonts ??= new RaylibFontCache(FontPath);
+        _textures ??= new RaylibTextureCache();
+        _painter ??= new RaylibUiPainter(_fonts, _textures);
+    }
+
     public void Attach(GameInstance game)
     {
-        _fonts = new RaylibFontCache(FontPath);
-        _textures = new RaylibTextureCache();
-        _painter = new RaylibUiPainter(_fonts, _textures);
+        Open();
         var ui = game.GetSystem<UiSystem>();
         ui.TextMeasurer = _fonts;
         if (_fonts.Path is null) game.Log.Warn("No TrueType font found; the interface uses the built-in pixel font.");

@@ -30,11 +30,17 @@ public class EnemyPopulationTests
     {
         using var hunt = new HuntGame();
         Compose(hunt, (AnimalKinds.Deer, 12), (AnimalKinds.Wolf, 8));
+        hunt.Run(1); // the pool of the game's start is whole
+        int pooled = hunt.Generator.enemyPool!.Children.Count;
         hunt.Generator.Init();
         Assert.Equal(20, hunt.Generator.maxEnemies);
+        // Made a few copies a frame, not all in the frame that starts the game, and whole long before the first placement.
+        Assert.InRange(hunt.Generator.enemyPool!.Children.Count - pooled, 0, EnemyGenerator.CopiesPerFrame);
+        hunt.Run(0.5);
+        Assert.Equal(20, hunt.Generator.enemyPool!.Children.Count - pooled);
         Assert.All(hunt.Generator.enemyList, e => Assert.False(e.SceneObject.ActiveSelf));
 
-        hunt.Run(29.5);
+        hunt.Run(29);
         Assert.Equal(0, hunt.Generator.totalEnemies);
         hunt.Run(1);
         int placed = hunt.Generator.totalEnemies;
