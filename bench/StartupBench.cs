@@ -12,8 +12,8 @@ namespace TabbyRealm.Bench;
 /// <summary>
 /// Launch to the start menu in a 1280 × 720 window, as the game launches: five cold starts (each a new process,
 /// timed from its start until the frame with the menu has been drawn) and five warm ones (the splash loaded again
-/// in a process that has already shown the menu once), then the worst frames of the first seconds of play once
-/// the menu lets the offline game start; then five launches of the game's own executable (<see cref="GameLaunches"/>).
+/// in a process that has already shown the menu once), then, a second on the menu later, what pressing Play
+/// Offline costs and the worst frames of the first seconds of play; then five launches of the game's own executable (<see cref="GameLaunches"/>).
 /// Needs a display; without one it re-runs itself under xvfb-run.
 /// </summary>
 public sealed class StartupBench : IBenchmark
@@ -21,6 +21,9 @@ public sealed class StartupBench : IBenchmark
     private const string ChildMarker = "TABBY_STARTUP_CHILD";
     private const int Starts = 5;
     private const string MenuLine = "menu_shown";
+
+    /// <summary>Seconds on the menu before Play Offline is pressed, as a player's click comes.</summary>
+    private const double MenuSeconds = 1;
 
     public string Name => "startup";
 
@@ -118,6 +121,10 @@ public sealed class StartupBench : IBenchmark
             Console.WriteLine($"startup_warm_menu_all: {string.Join(" ", warmStarts.Select(c => c.ToString("0")))} ms");
 
             // Play from the menu: the worst frames of the first three seconds.
+            // A player's click comes a moment after the menu shows: the menu's frames run for that moment first.
+            var onMenu = Stopwatch.StartNew();
+            while (onMenu.Elapsed.TotalSeconds < MenuSeconds) window.Frame();
+
             // The press itself runs in the frame of the click in the game; here it is timed on its own.
             long press = Stopwatch.GetTimestamp();
             using (game.Activate()) GameController.SharedController()!.menuPanel!.GetComponent<MenuPanel>()!.OnOfflineGamePressed();

@@ -166,6 +166,7 @@ public sealed class DesktopWindow : IDisposable
         {
             // The window keeps showing the last picture; only the events that drawing would have read are taken.
             Raylib.PollInputEvents();
+            Renderer.MakeAhead(game);
             return;
         }
         long start = Stopwatch.GetTimestamp();
@@ -191,6 +192,10 @@ public sealed class DesktopWindow : IDisposable
         Raylib.EndDrawing();
         profile?.Stop("draw.end", mark);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        // After the picture has gone up, so copies made ahead never hold it back.
+        mark = profile?.Start() ?? default;
+        Renderer.MakeAhead(game);
+        profile?.Stop("draw.ahead", mark);
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ public sealed partial class RenderSelection
     /// </summary>
     private const float ReachSlack = 1.0001f;
 
-    private struct ViewFilter(RenderSelection into, RendererGrid grid, Frustum frustum, Vector3 eye, float far2, float scale) : IGridFilter
+    private struct ViewFilter(RenderSelection into, RendererGrid grid, Frustum frustum, bool anyDirection, Vector3 eye, float far2, float scale) : IGridFilter
     {
         private readonly Frustum _frustum = frustum;
 
@@ -19,7 +19,7 @@ public sealed partial class RenderSelection
             float d2 = item.Bounds.DistanceSquared(eye);
             if (d2 > far2) return false;
             float reach = item.DrawReach(scale) * ReachSlack;
-            return d2 <= reach * reach && _frustum.Intersects(item.Bounds) && item.DrawsOnThisSide(eye, scale);
+            return d2 <= reach * reach && (anyDirection || _frustum.Intersects(item.Bounds)) && item.DrawsOnThisSide(eye, scale);
         }
 
         /// <summary>

@@ -24,8 +24,20 @@ public sealed partial class RenderSelection
         var grid = visibility.Grid;
         var eye = camera.Transform.Position;
         float far = camera.FarClipPlane;
-        var filter = new ViewFilter(this, grid, camera.Frustum, eye, far * far, distanceScale);
+        var filter = new ViewFilter(this, grid, camera.Frustum, anyDirection: false, eye, far * far, distanceScale);
         // The query radius needs the reaches of renderers that changed since the last query.
+        grid.Update();
+        grid.Query(eye, MathF.Min(far, grid.CellsSummary.DrawReach(distanceScale)), ref filter);
+    }
+
+    /// <summary>What <paramref name="camera"/> would draw from where it stands looking any way, with the meshes it would draw them with.</summary>
+    public void SelectAround(VisibilitySystem visibility, Camera camera, float distanceScale)
+    {
+        Count = 0;
+        var grid = visibility.Grid;
+        var eye = camera.Transform.Position;
+        float far = camera.FarClipPlane;
+        var filter = new ViewFilter(this, grid, camera.Frustum, anyDirection: true, eye, far * far, distanceScale);
         grid.Update();
         grid.Query(eye, MathF.Min(far, grid.CellsSummary.DrawReach(distanceScale)), ref filter);
     }

@@ -5,7 +5,7 @@ namespace TabbyRealm.Platform.Tests.Rendering;
 
 /// <summary>
 /// The renderer grid must answer exactly as looking at every renderer would: the visibility flags, what a
-/// camera draws (with which mesh) and the shadow casters, for scattered renderers of every kind of reach
+/// camera draws (with which mesh), what it would draw looking any way and the shadow casters, for scattered renderers of every kind of reach
 /// and size, while they move, switch off and on, change their distances, are destroyed and are made.
 /// </summary>
 public sealed class RenderSelectionTests
@@ -67,6 +67,8 @@ public sealed class RenderSelectionTests
             float scale = s_scales[rng.Next(s_scales.Length)];
             selection.SelectView(visibility, gameplay, scale);
             Assert.Equal(DrawnByBruteForce(visibility, gameplay, scale), Sorted(selection));
+            selection.SelectAround(visibility, gameplay, scale);
+            Assert.Equal(DrawnByBruteForce(visibility, gameplay, scale, anyDirection: true), Sorted(selection));
 
             var focus = Spot(rng, 500) with { Y = 0 };
             float radius = 20f + (float)rng.NextDouble() * 120f;
@@ -173,7 +175,7 @@ public sealed class RenderSelectionTests
         return false;
     }
 
-    private static List<(string, Mesh, float, Matrix4x4)> DrawnByBruteForce(VisibilitySystem visibility, Camera camera, float scale)
+    private static List<(string, Mesh, float, Matrix4x4)> DrawnByBruteForce(VisibilitySystem visibility, Camera camera, float scale, bool anyDirection = false)
     {
         var eye = camera.Transform.Position;
         float far2 = camera.FarClipPlane * camera.FarClipPlane;
@@ -182,7 +184,7 @@ public sealed class RenderSelectionTests
         {
             float d2 = r.Bounds.DistanceSquared(eye);
             var mesh = d2 <= far2 ? r.MeshFor(eye, scale) : null;
-            if (mesh is not null && camera.Frustum.Intersects(r.Bounds)) drawn.Add(new SelectedRenderer(r, mesh, d2, r.Transform.LocalToWorldMatrix));
+            if (mesh is not null && (anyDirection || camera.Frustum.Intersects(r.Bounds))) drawn.Add(new SelectedRenderer(r, mesh, d2, r.Transform.LocalToWorldMatrix));
         }
         return Sorted(drawn);
     }
