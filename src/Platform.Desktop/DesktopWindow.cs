@@ -116,6 +116,8 @@ public sealed class DesktopWindow : IDisposable
         float delta = (float)Math.Clamp(now - _lastTicks, 0, MaxFrameSeconds);
         _lastTicks = now;
 
+        // Input is read here, once a frame, rather than at the buffer swap, which now comes later (see Present).
+        Raylib.PollInputEvents();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
 
@@ -142,6 +144,23 @@ public sealed class DesktopWindow : IDisposable
     }
 
     private readonly FrameTrace? _trace = StartupTrace.Enabled ? new FrameTrace() : null;
+    private bool _presentPending;
+
+    /// <summary>Whether a drawn frame is shown when the next one starts drawing (see <see cref="Present"/>); off, at once.</summary>
+    public bool OverlapPresent { get; set; } = true;
+
+    /// <summary>
+    /// Shows the last drawn picture if it still waits. A frame's picture is handed to the driver when drawn and shown
+    /// when the next one starts drawing, so a software rasteriser fills its pixels while the next frame's game logic
+    /// runs, instead of that logic waiting for the pixels.
+    /// </summary>
+    public void Present()
+    {
+        if (!_presentPending) return;
+        _presentPending = false;
+        Raylib.SwapScreenBuffer();
+    }
+
     private string? _capturePath;
     private bool _drew;
     private bool _skipDraw;
@@ -150,7 +169,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Frames drawn, and frames that showed the unchanged picture again without drawing it.</summary>
     public (long Drawn, long Skipped) DrawCounts => (_idle.Drawn, _idle.Skipped);
 
-    /// <summary>Real milliseconds the last frame spent drawing (3D, layers and overlay, up to the buffer swap).</summary>
+    /// <summary>Real milliseconds the last frame spent drawing (showing the frame before, 3D, layers and overlay, up to handing it to the driver).</summary>
     public double LastDrawMilliseconds { get; private set; }
 
     private void OnDrawing()
@@ -159,13 +178,17 @@ public sealed class DesktopWindow : IDisposable
         _drew = true;
         if (_skipDraw)
         {
-            // The window keeps showing the last picture; only the events that drawing would have read are taken.
-            Raylib.PollInputEvents();
+            // The window keeps showing the last picture.
+            Present();
             return;
         }
         long start = Stopwatch.GetTimestamp();
         var profile = game.Profile;
         var mark = profile?.Start() ?? default;
+        Present();
+        profile?.Stop("draw.present", mark);
+        mark = profile?.Start() ?? default;
+        foreach (var layer in _layers) layer.BeforeDraw(game);
         Raylib.BeginDrawing();
         Renderer.Draw(game);
         profile?.Stop("draw.scene", mark);
@@ -183,7 +206,11 @@ public sealed class DesktopWindow : IDisposable
             CaptureProblem = Capture(path);
             _capturePath = null;
         }
-        Raylib.EndDrawing();
+        // As EndDrawing, but the picture is only handed to the driver here and shown at the next draw (Present).
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        _presentPending = true;
+        if (!OverlapPresent) Present();
         profile?.Stop("draw.end", mark);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
@@ -220,6 +247,7 @@ public sealed class DesktopWindow : IDisposable
     public void Detach()
     {
         if (_game is not { } game) return;
+        Present();
         using (game.Activate())
         {
             foreach (var layer in _layers) layer.Detach(game);

@@ -17,6 +17,12 @@ public interface IDesktopLayer
     /// <summary>Before the game's frame runs (poll input, service devices).</summary>
     void BeforeFrame(GameInstance game);
 
+    /// <summary>
+    /// At the game's draw point, before anything of the frame is drawn and after the last frame is shown: where a
+    /// layer may use the back buffer for its own purposes, as the frame then draws over all of it.
+    /// </summary>
+    void BeforeDraw(GameInstance game) { }
+
     /// <summary>At the game's draw point, between BeginDrawing and EndDrawing.</summary>
     void Draw(GameInstance game);
 
