@@ -7,9 +7,10 @@ namespace TabbyRealm.Bench;
 public sealed partial class RenderBench
 {
     /// <summary>
-    /// With TABBY_BENCH_PRESENT=1: the same view with each frame shown when the next starts drawing (so the rasteriser
-    /// fills it while the game logic runs) and shown at once, in alternating blocks; the ratio is the median of the
-    /// blocks' (late / at once) frame medians, so the machine's drift cancels.
+    /// With TABBY_BENCH_PRESENT=1: the same view with each frame shown when the next first draws into the window (so
+    /// the rasteriser fills it while the next frame's logic and off-screen drawing run) and shown at once, in
+    /// alternating blocks; the ratio is the median of the blocks' (late / at once) frame medians, so the machine's
+    /// drift cancels.
     /// </summary>
     private static void ComparePresent(DesktopWindow window, string key)
     {

@@ -8,7 +8,7 @@ namespace TabbyRealm.Platform.Desktop;
 /// The native window with its GL context, the 3D renderer and the per-frame layers. <see cref="DesktopHost"/>
 /// runs it until it closes; benchmarks and tools drive <see cref="Frame"/> themselves.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed partial class DesktopWindow : IDisposable
 {
     /// <summary>Frames longer than this (a stall, a debugger break) count as this long, so the game never leaps.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -38,6 +38,7 @@ public sealed class DesktopWindow : IDisposable
         FrameRateCap = options.FrameRateCap ?? DisplayRefreshRate();
         using (StartupTrace.Time("renderer")) Renderer = new SceneRenderer();
         _layers = options.Layers.OrderBy(l => l.Order).ToList();
+        _beginWindow = BeginWindow;
     }
 
     public SceneRenderer Renderer { get; }
@@ -144,105 +145,6 @@ public sealed class DesktopWindow : IDisposable
     }
 
     private readonly FrameTrace? _trace = StartupTrace.Enabled ? new FrameTrace() : null;
-    private bool _presentPending;
-
-    /// <summary>Whether a drawn frame is shown when the next one starts drawing (see <see cref="Present"/>); off, at once.</summary>
-    public bool OverlapPresent { get; set; } = true;
-
-    /// <summary>
-    /// Shows the last drawn picture if it still waits. A frame's picture is handed to the driver when drawn and shown
-    /// when the next one starts drawing, so a software rasteriser fills its pixels while the next frame's game logic
-    /// runs, instead of that logic waiting for the pixels.
-    /// </summary>
-    public void Present()
-    {
-        if (!_presentPending) return;
-        _presentPending = false;
-        Raylib.SwapScreenBuffer();
-    }
-
-    private string? _capturePath;
-    private bool _drew;
-    private bool _skipDraw;
-    private readonly IdleRedraw _idle = new();
-
-    /// <summary>Frames drawn, and frames that showed the unchanged picture again without drawing it.</summary>
-    public (long Drawn, long Skipped) DrawCounts => (_idle.Drawn, _idle.Skipped);
-
-    /// <summary>Real milliseconds the last frame spent drawing (showing the frame before, 3D, layers and overlay, up to handing it to the driver).</summary>
-    public double LastDrawMilliseconds { get; private set; }
-
-    private void OnDrawing()
-    {
-        var game = _game!;
-        _drew = true;
-        if (_skipDraw)
-        {
-            // The window keeps showing the last picture.
-            Present();
-            return;
-        }
-        long start = Stopwatch.GetTimestamp();
-        var profile = game.Profile;
-        var mark = profile?.Start() ?? default;
-        Present();
-        profile?.Stop("draw.present", mark);
-        mark = profile?.Start() ?? default;
-        foreach (var layer in _layers) layer.BeforeDraw(game);
-        Raylib.BeginDrawing();
-        Renderer.Draw(game);
-        profile?.Stop("draw.scene", mark);
-        foreach (var layer in _layers)
-        {
-            mark = profile?.Start() ?? default;
-            layer.Draw(game);
-            profile?.Stop(profile.KeyOf(layer.GetType(), "draw"), mark);
-        }
-        mark = profile?.Start() ?? default;
-        _overlay.Draw(Renderer.Stats);
-        if (_capturePath is { } path)
-        {
-            Rlgl.DrawRenderBatchActive();
-            CaptureProblem = Capture(path);
-            _capturePath = null;
-        }
-        // As EndDrawing, but the picture is only handed to the driver here and shown at the next draw (Present).
-        Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
-        _presentPending = true;
-        if (!OverlapPresent) Present();
-        profile?.Stop("draw.end", mark);
-        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-
-    /// <summary>
-    /// Saves what has been drawn so far this frame as a PNG (raylib's own screenshot drops the folder), through
-    /// a temporary file renamed into place; returns why it failed, or null.
-    /// </summary>
-    private static string? Capture(string path)
-    {
-        string full = Path.GetFullPath(path);
-        string temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Environment.ProcessId}.{Path.GetFileName(full)}");
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var image = Raylib.LoadImageFromScreen();
-            bool exported = Raylib.ExportImage(image, temp);
-            Raylib.UnloadImage(image);
-            if (!exported || !File.Exists(temp) || new FileInfo(temp).Length == 0) return "the picture could not be encoded or written";
-            File.Move(temp, full, overwrite: true);
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return ex.Message;
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-    }
-
     /// <summary>Lets the game go (its layers detach), so the window can show another one.</summary>
     public void Detach()
     {

@@ -18,8 +18,9 @@ public interface IDesktopLayer
     void BeforeFrame(GameInstance game);
 
     /// <summary>
-    /// At the game's draw point, before anything of the frame is drawn and after the last frame is shown: where a
-    /// layer may use the back buffer for its own purposes, as the frame then draws over all of it.
+    /// At the game's draw point, after the last frame is shown and before anything of the frame is drawn into the
+    /// window (the renderer may have drawn into its own targets already): where a layer may use the back buffer for
+    /// its own purposes, as the frame then draws over all of it.
     /// </summary>
     void BeforeDraw(GameInstance game) { }
 

@@ -41,7 +41,7 @@ public sealed class RaylibUiLayer : IDesktopLayer
         game.GetSystem<UiSystem>().WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>Before anything of the frame is drawn: stamps are made in the back buffer, which the frame then draws over.</summary>
+    /// <summary>Before anything of the frame is drawn into the window: stamps are made in the back buffer, which the frame then draws over.</summary>
     public void BeforeDraw(GameInstance game) => _painter?.MakeStamps();
 
     public void Draw(GameInstance game)
