@@ -11,14 +11,14 @@ public sealed partial class DesktopWindow
 {
     private bool _presentPending;
 
-    /// <summary>Whether a drawn frame is shown when the next one starts drawing (see <see cref="Present"/>); off, at once.</summary>
+    /// <summary>Whether a drawn frame is shown only when the next one first draws into the window (see <see cref="Present"/>); off, at once.</summary>
     public bool OverlapPresent { get; set; } = true;
 
     /// <summary>
     /// Shows the last drawn picture if it still waits. A frame's picture is handed to the driver when drawn and shown
     /// only when the next frame first draws into the window (after its game logic, and after the renderer has drawn
     /// the 3D view into its own targets), so a software rasteriser fills its pixels meanwhile instead of that work
-    /// waiting for them.
+    /// waiting for them; a capped window with time to spare shows it before it sleeps (see Pace).
     /// </summary>
     public void Present()
     {

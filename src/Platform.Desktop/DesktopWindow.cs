@@ -94,11 +94,16 @@ public sealed partial class DesktopWindow : IDisposable
 
     private double _attachedAt;
 
-    /// <summary>Sleeps until the next frame is due, so a capped loop leaves the processor alone between frames.</summary>
+    /// <summary>
+    /// Sleeps until the next frame is due, so a capped loop leaves the processor alone between frames. With time to
+    /// spare the last picture is shown first: holding it back only pays while frames take all the time they have.
+    /// </summary>
     private void Pace()
     {
         if (FrameRateCap <= 0) return;
         double due = _lastTicks + 1.0 / FrameRateCap;
+        if (due <= _clock.Elapsed.TotalSeconds) return;
+        Present();
         double wait = due - _clock.Elapsed.TotalSeconds;
         if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
