@@ -109,8 +109,10 @@ public sealed unsafe partial class SceneRenderer
         var first = copies[from];
         bool shadowed = first.DistanceSquared <= _shadowReach * _shadowReach;
         var material = _cache.Material(first.Material, shadowDepth);
-        foreach (var (start, n) in Chunks(copies, from, to))
+        int perDraw = CopiesPerDraw(first);
+        for (int start = from; start < to; start += perDraw)
         {
+            int n = Math.Min(perDraw, to - start);
             if (n == 1) { DrawSkinned(copies[start], shadowDepth); continue; }
             var shader = ShaderFor(first.Material, instanced: true, shadowed, default, skinned: true);
             SendRun(copies, start, n, shader, material, _recording?.MainDraws);
@@ -143,8 +145,9 @@ public sealed unsafe partial class SceneRenderer
         _depthSkinnedRun ??= new LitShader(ShaderSources.DepthVertex(ShaderFeatures.DepthOnly | ShaderFeatures.Skinned | ShaderFeatures.Instanced),
             ShaderSources.DepthFragment, true);
         foreach (var run in _skinnedShadowRuns.Active)
-            foreach (var (start, n) in Chunks(run, 0, run.Count))
+            for (int start = 0, perDraw = CopiesPerDraw(run[0]); start < run.Count; start += perDraw)
             {
+                int n = Math.Min(perDraw, run.Count - start);
                 if (n == 1) Send(run[start], _depthSkinned, _depthMaterial, _recording?.ShadowDraws);
                 else SendRun(run, start, n, _depthSkinnedRun, _depthMaterial, _recording?.ShadowDraws);
                 Stats.ShadowDrawCalls++;
@@ -153,12 +156,8 @@ public sealed unsafe partial class SceneRenderer
         _skinnedShadowRuns.Clear();
     }
 
-    /// <summary>The copies from <paramref name="from"/> to <paramref name="to"/> in groups whose bones fit one draw.</summary>
-    private static IEnumerable<(int Start, int Count)> Chunks(List<DrawItem> copies, int from, int to)
-    {
-        int perDraw = Math.Max(1, SkinnedRunRows / 4 / Math.Max(1, copies[from].BoneCount));
-        for (int i = from; i < to; i += perDraw) yield return (i, Math.Min(perDraw, to - i));
-    }
+    /// <summary>How many copies of a figure have room for their bones in one draw.</summary>
+    private static int CopiesPerDraw(in DrawItem figure) => Math.Max(1, SkinnedRunRows / 4 / Math.Max(1, figure.BoneCount));
 
     private void Send(in DrawItem item, LitShader shader, Raylib_cs.Material material, List<DrawRecording.Draw>? record)
     {
