@@ -16,8 +16,7 @@ namespace TabbyRealm.Bench;
 internal sealed unsafe class LimitScene : IDisposable
 {
     private readonly Shader _lit, _litInstanced, _litShadowed, _litShadowedInstanced, _depth, _depthInstanced;
-    // Skinned: [0] one figure a call, [1] a run of copies of one figure.
-    private readonly Shader[] _litSkinned = new Shader[2], _litShadowedSkinned = new Shader[2], _depthSkinned = new Shader[2];
+    private readonly Shader _litSkinned, _litShadowedSkinned, _depthSkinned;
     private Material _material;
     private RenderTexture2D _shadowMap;
     private int _shadowMapSize;
@@ -32,20 +31,14 @@ internal sealed unsafe class LimitScene : IDisposable
         _litShadowedInstanced = Load(LitVertex(true, true), LitFragment(true), true);
         _depth = Load(DepthVertex(false), DepthFragment, false);
         _depthInstanced = Load(DepthVertex(true), DepthFragment, true);
-        for (int run = 0; run < 2; run++)
-        {
-            bool copies = run == 1;
-            _litSkinned[run] = Load(LitVertex(copies, false, skinned: true), LitFragment(false), copies);
-            _litShadowedSkinned[run] = Load(LitVertex(copies, true, skinned: true), LitFragment(true), copies);
-            _depthSkinned[run] = Load(DepthVertex(copies, skinned: true), DepthFragment, copies);
-        }
+        _litSkinned = Load(LitVertex(false, false, skinned: true), LitFragment(false), false);
+        _litShadowedSkinned = Load(LitVertex(false, true, skinned: true), LitFragment(true), false);
+        _depthSkinned = Load(DepthVertex(false, skinned: true), DepthFragment, false);
         _material = Raylib.LoadMaterialDefault();
     }
 
     public bool IsValid => _lit.Id > 0 && _litInstanced.Id > 0 && _litShadowed.Id > 0 && _litShadowedInstanced.Id > 0 && _depth.Id > 0 && _depthInstanced.Id > 0 &&
-        Skinned.All(s => s.Id > 0);
-
-    private IEnumerable<Shader> Skinned => _litSkinned.Concat(_litShadowedSkinned).Concat(_depthSkinned);
+        _litSkinned.Id > 0 && _litShadowedSkinned.Id > 0 && _depthSkinned.Id > 0;
 
     /// <summary>The frame to replay; its meshes must still be in the renderer's hands.</summary>
     public void Use(DrawRecording frame)
@@ -91,13 +84,13 @@ internal sealed unsafe class LimitScene : IDisposable
             Raylib.BeginMode3D(f.LightCamera);
             lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
             Rlgl.DisableBackfaceCulling();
-            foreach (var d in f.ShadowDraws) Send(d, d.Bones is not null ? _depthSkinned[d.Instanced ? 1 : 0] : d.Instanced ? _depthInstanced : _depth);
+            foreach (var d in f.ShadowDraws) Send(d, d.Bones is not null ? _depthSkinned : d.Instanced ? _depthInstanced : _depth);
             Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
         }
 
-        foreach (var shader in new[] { _lit, _litInstanced, _litShadowed, _litShadowedInstanced }.Concat(_litSkinned).Concat(_litShadowedSkinned))
+        foreach (var shader in (ReadOnlySpan<Shader>)[_lit, _litInstanced, _litShadowed, _litShadowedInstanced, _litSkinned, _litShadowedSkinned])
         {
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunDir"), f.TowardSun, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogColor"), f.FogColor, ShaderUniformDataType.Vec3);
@@ -114,7 +107,7 @@ internal sealed unsafe class LimitScene : IDisposable
         Raylib.BeginMode3D(f.Camera);
         Rlgl.SetCullFace(0); // the game's world is mirrored into GL's: its front faces are GL's back faces
         foreach (var d in f.MainDraws)
-            Send(d, d.Bones is not null ? (f.Shadowed ? _litShadowedSkinned : _litSkinned)[d.Instanced ? 1 : 0]
+            Send(d, d.Bones is not null ? (f.Shadowed ? _litShadowedSkinned : _litSkinned)
                 : f.Shadowed ? (d.Instanced ? _litShadowedInstanced : _litShadowed) : (d.Instanced ? _litInstanced : _lit));
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
@@ -137,12 +130,7 @@ internal sealed unsafe class LimitScene : IDisposable
         {
             Raylib.SetShaderValueV(shader, Raylib.GetShaderLocation(shader, "bones"), MemoryMarshal.Cast<Matrix4x4, Vector4>(bones.AsSpan()),
                 ShaderUniformDataType.Vec4, bones.Length * 4);
-            if (!d.Instanced) Raylib.DrawMesh(d.Mesh, _material, Matrix4x4.Identity);
-            else
-            {
-                Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "boneCount"), bones.Length / d.Transforms.Length, ShaderUniformDataType.Int);
-                Raylib.DrawMeshInstanced(d.Mesh, _material, d.Transforms, d.Transforms.Length);
-            }
+            Raylib.DrawMesh(d.Mesh, _material, Matrix4x4.Identity);
         }
         else if (d.Instanced) Raylib.DrawMeshInstanced(d.Mesh, _material, d.Transforms, d.Transforms.Length);
         else Raylib.DrawMesh(d.Mesh, _material, d.Transforms[0]);
@@ -161,7 +149,7 @@ internal sealed unsafe class LimitScene : IDisposable
     // The instance matrix sits where the game's shaders keep it: the meshes are shared, and raylib leaves an
     // instanced attribute's divisor set on the slot after the draw.
     private static string LitVertex(bool instanced, bool shadowed, bool skinned = false) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") +
-        (shadowed ? "#define SHADOWS\n" : "") + (skinned ? SkinnedHeader(instanced) : "") + """
+        (shadowed ? "#define SHADOWS\n" : "") + (skinned ? SkinnedHeader : "") + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -181,9 +169,6 @@ internal sealed unsafe class LimitScene : IDisposable
         {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
-        #ifdef SKINNED
-            model = model * Bone();
-        #endif
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         #elif defined(SKINNED)
             mat4 model = Bone();
@@ -230,7 +215,7 @@ internal sealed unsafe class LimitScene : IDisposable
         """;
 
     private static string DepthVertex(bool instanced, bool skinned = false) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") +
-        (skinned ? SkinnedHeader(instanced) : "") + """
+        (skinned ? SkinnedHeader : "") + """
         in vec3 vertexPosition;
         #ifdef INSTANCED
         layout(location = 8) in mat4 instanceTransform;
@@ -238,9 +223,7 @@ internal sealed unsafe class LimitScene : IDisposable
         uniform mat4 mvp;
         void main()
         {
-        #if defined(INSTANCED) && defined(SKINNED)
-            gl_Position = mvp * instanceTransform * Bone() * vec4(vertexPosition, 1.0);
-        #elif defined(INSTANCED)
+        #ifdef INSTANCED
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         #elif defined(SKINNED)
             gl_Position = mvp * Bone() * vec4(vertexPosition, 1.0);
@@ -250,16 +233,14 @@ internal sealed unsafe class LimitScene : IDisposable
         }
         """;
 
-    // A bone's matrix comes as its four rows, and the vertex names its bone in the second texture coordinate; a
-    // run's copies follow one another in the array, boneCount bones each.
-    private static string SkinnedHeader(bool run) => $$"""
+    // A bone's matrix comes as its four rows, and the vertex names its bone in the second texture coordinate.
+    private static readonly string SkinnedHeader = $$"""
         #define SKINNED
         in vec2 vertexTexCoord2;
-        uniform vec4 bones[{{(run ? SceneRenderer.SkinnedRunRows : 4 * TabbyRealm.Platform.Rendering.Mesh.MaxBones)}}];
-        uniform int boneCount;
+        uniform vec4 bones[{{4 * TabbyRealm.Platform.Rendering.Mesh.MaxBones}}];
         mat4 Bone()
         {
-            int b = ({{(run ? "gl_InstanceID" : "0")}} * boneCount + int(vertexTexCoord2.x + 0.5)) * 4;
+            int b = int(vertexTexCoord2.x + 0.5) * 4;
             return transpose(mat4(bones[b], bones[b + 1], bones[b + 2], bones[b + 3]));
         }
 
@@ -284,7 +265,7 @@ internal sealed unsafe class LimitScene : IDisposable
     {
         ReleaseShadowMap();
         if (_target.Id > 0) Raylib.UnloadRenderTexture(_target);
-        foreach (var s in new[] { _lit, _litInstanced, _litShadowed, _litShadowedInstanced, _depth, _depthInstanced }.Concat(Skinned))
+        foreach (var s in (ReadOnlySpan<Shader>)[_lit, _litInstanced, _litShadowed, _litShadowedInstanced, _depth, _depthInstanced, _litSkinned, _litShadowedSkinned, _depthSkinned])
             Raylib.UnloadShader(s);
         Raylib.MemFree(_material.Maps);
     }

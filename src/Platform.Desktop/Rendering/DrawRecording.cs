@@ -13,8 +13,7 @@ public sealed class DrawRecording
 {
     /// <summary>
     /// One draw call: a single copy (one matrix) or an instanced run; a skinned mesh also has its bones' matrices
-    /// (sent as a uniform array of four vec4 rows each, the matrices then being identities; an instanced run's copies
-    /// follow one another, <c>Bones.Length / Transforms.Length</c> bones each).
+    /// (sent as a uniform array of four vec4 rows each, the single matrix then being the identity).
     /// </summary>
     public readonly record struct Draw(Raylib_cs.Mesh Mesh, Matrix4x4[] Transforms, bool Instanced, int Triangles, Matrix4x4[]? Bones = null);
 
@@ -52,9 +51,6 @@ public sealed class DrawRecording
 
     internal static Draw Skinned(Raylib_cs.Mesh mesh, ReadOnlySpan<Matrix4x4> bones, int triangles) =>
         new(mesh, [Matrix4x4.Identity], false, triangles, bones.ToArray());
-
-    internal static Draw SkinnedRun(Raylib_cs.Mesh mesh, int copies, ReadOnlySpan<Matrix4x4> bones, int triangles) =>
-        new(mesh, Enumerable.Repeat(Matrix4x4.Identity, copies).ToArray(), true, triangles, bones.ToArray());
 
     internal static Draw Single(Raylib_cs.Mesh mesh, in Matrix4x4 model, int triangles) => new(mesh, [model], false, triangles);
 }

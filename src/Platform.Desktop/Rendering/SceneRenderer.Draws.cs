@@ -67,7 +67,7 @@ public sealed unsafe partial class SceneRenderer
     /// <summary>The variant for a material, with this frame's lighting and the material's own uniforms set.</summary>
     private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights, bool skinned = false)
     {
-        var f = (instanced ? ShaderFeatures.Instanced : ShaderFeatures.None) | (skinned ? ShaderFeatures.Skinned : ShaderFeatures.None);
+        var f = instanced ? ShaderFeatures.Instanced : skinned ? ShaderFeatures.Skinned : ShaderFeatures.None;
         if (m.Unlit) f |= ShaderFeatures.Unlit;
         else
         {

@@ -70,14 +70,13 @@ public sealed unsafe partial class SceneRenderer
         depth.Shader = _depth.Shader;
         foreach (var item in _shadowSingles)
         {
-            if (item.Skinned) { QueueSkinnedShadow(item); continue; }
+            if (item.Skinned) { DrawSkinnedShadow(item); continue; }
             var model = GlSpace.Model(item.World);
             Raylib.DrawMesh(_cache.Mesh(item.Mesh), depth, model);
             _recording?.ShadowDraws.Add(DrawRecording.Single(_cache.Mesh(item.Mesh), model, item.Mesh.TriangleCount));
             Stats.ShadowDrawCalls++;
             Stats.ShadowTriangles += item.Mesh.TriangleCount;
         }
-        DrawSkinnedShadows();
         depth.Shader = _depthInstanced.Shader;
         foreach (var batch in _activeShadowBatches)
         {

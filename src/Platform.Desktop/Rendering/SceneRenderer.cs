@@ -219,7 +219,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         // Props before the ground: trees and rocks hide more ground than the ground hides of them.
         foreach (var batch in _activeBatches) DrawBatch(batch, depthTexture);
-        DrawSkinnedRuns(depthTexture);
         foreach (var item in _opaque) DrawSingle(item, depthTexture);
 
         _blending = true;

@@ -22,8 +22,7 @@ internal static class ShaderSources
         #endif
         #ifdef SKINNED
         in vec2 vertexTexCoord2;
-        uniform vec4 bones[SKIN_ROWS];
-        uniform int boneCount;
+        uniform vec4 bones[4 * MAX_BONES];
         #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -45,28 +44,17 @@ internal static class ShaderSources
         {
             return vec4(dot(bones[b], p), dot(bones[b + 1], p), dot(bones[b + 2], p), p.w);
         }
-
-        // Where the vertex's bone starts in the array: copies drawn together follow one another, boneCount each.
-        int boneRow()
-        {
-            return (SKIN_COPY * boneCount + int(vertexTexCoord2.x + 0.5)) * 4;
-        }
         #endif
         void main()
         {
-        #ifdef SKINNED
-            int b = boneRow();
-            vec4 world = skinned(b, vec4(vertexPosition, 1.0));
-            fragNormal = normalize(skinned(b, vec4(vertexNormal, 0.0)).xyz);
         #ifdef INSTANCED
-            // A run's copies carry identity matrices, read all the same: an instance matrix the shader left
-            // unused would have no slot, and raylib would set its per-copy divisor on the vertex slots instead.
-            world = instanceTransform * world;
-        #endif
-            gl_Position = mvp * world;
-        #elif defined(INSTANCED)
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        #elif defined(SKINNED)
+            int b = int(vertexTexCoord2.x + 0.5) * 4;
+            vec4 world = skinned(b, vec4(vertexPosition, 1.0));
+            fragNormal = normalize(skinned(b, vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * world;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -210,8 +198,7 @@ internal static class ShaderSources
         #endif
         #ifdef SKINNED
         in vec2 vertexTexCoord2;
-        uniform vec4 bones[SKIN_ROWS];
-        uniform int boneCount;
+        uniform vec4 bones[4 * MAX_BONES];
         #endif
         uniform mat4 mvp;
         #ifdef SKINNED
@@ -221,23 +208,13 @@ internal static class ShaderSources
         {
             return vec4(dot(bones[b], p), dot(bones[b + 1], p), dot(bones[b + 2], p), p.w);
         }
-
-        // Where the vertex's bone starts in the array: copies drawn together follow one another, boneCount each.
-        int boneRow()
-        {
-            return (SKIN_COPY * boneCount + int(vertexTexCoord2.x + 0.5)) * 4;
-        }
         #endif
         void main()
         {
-        #ifdef SKINNED
         #ifdef INSTANCED
-            gl_Position = mvp * instanceTransform * skinned(boneRow(), vec4(vertexPosition, 1.0));
-        #else
-            gl_Position = mvp * skinned(boneRow(), vec4(vertexPosition, 1.0));
-        #endif
-        #elif defined(INSTANCED)
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #elif defined(SKINNED)
+            gl_Position = mvp * skinned(int(vertexTexCoord2.x + 0.5) * 4, vec4(vertexPosition, 1.0));
         #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
@@ -254,13 +231,7 @@ internal static class ShaderSources
     {
         var h = new System.Text.StringBuilder("#version 330\n");
         if (f.HasFlag(ShaderFeatures.Instanced)) h.Append("#define INSTANCED\n");
-        if (f.HasFlag(ShaderFeatures.Skinned))
-        {
-            // One figure's bones, or a run of copies of one figure drawn together (each copy's bones after the last's).
-            bool copies = f.HasFlag(ShaderFeatures.Instanced);
-            h.Append("#define SKINNED\n#define SKIN_ROWS ").Append(copies ? SceneRenderer.SkinnedRunRows : 4 * PMesh.MaxBones).Append('\n');
-            h.Append("#define SKIN_COPY ").Append(copies ? "gl_InstanceID" : "0").Append('\n');
-        }
+        if (f.HasFlag(ShaderFeatures.Skinned)) h.Append("#define SKINNED\n#define MAX_BONES ").Append(PMesh.MaxBones).Append('\n');
         if (f.HasFlag(ShaderFeatures.HardShadows) || f.HasFlag(ShaderFeatures.SoftShadows)) h.Append("#define SHADOWS\n");
         if (f.HasFlag(ShaderFeatures.SoftShadows)) h.Append("#define SOFT_SHADOWS\n");
         if (f.HasFlag(ShaderFeatures.Faceted)) h.Append("#define FACETED\n");

@@ -8,28 +8,29 @@ namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Two posed figures of rigid parts (a body, a turned head, a raised limb two bones deep) in the sun over a floor,
-/// drawn once part by part and once as one skinned mesh each: the pictures, shadows included, are the same, and the
-/// skinned figures, of one mesh and material, take one call together in each pass.
+/// drawn once part by part and once as one skinned mesh each: the pictures, shadows included, are the same (so each
+/// figure's draw reads its own bones, not the first figure's), and each skinned figure takes one call in each pass
+/// where its parts, copies shared by the two figures, took five.
 /// </summary>
 public sealed class SkinnedDrawTests
 {
     [WindowFact]
-    public async Task Skinned_figures_look_like_their_parts_drawn_one_by_one_in_one_call_a_pass()
+    public async Task Skinned_figures_look_like_their_parts_drawn_one_by_one_in_one_call_each_a_pass()
     {
-        var f = await XvfbChild.RunAsync(nameof(SkinnedDrawTests), nameof(Child_draws_a_figure_by_parts_then_skinned));
+        var f = await XvfbChild.RunAsync(nameof(SkinnedDrawTests), nameof(Child_draws_figures_by_parts_then_skinned));
 
         Assert.True(f["figurePixels"] > 3000, $"the figure and its shadow cover the picture: {f["figurePixels"]} pixels");
         Assert.True(f["differentPixels"] < f["figurePixels"] * 0.01f,
             $"{f["differentPixels"]} of the figure's {f["figurePixels"]} pixels differ between the two drawings");
         Assert.Equal(0, f["partsSkinnedCalls"]);
-        Assert.Equal(1, f["skinnedSkinnedCalls"]);
-        Assert.Equal(f["partsCalls"] - 4, f["skinnedCalls"]);
-        Assert.Equal(f["partsShadowCalls"] - 4, f["skinnedShadowCalls"]);
+        Assert.Equal(2, f["skinnedSkinnedCalls"]);
+        Assert.Equal(f["partsCalls"] - 3, f["skinnedCalls"]);
+        Assert.Equal(f["partsShadowCalls"] - 3, f["skinnedShadowCalls"]);
     }
 
     /// <summary>The child's half, run by the test above under Xvfb.</summary>
     [WindowChildFact(XvfbChild.OutVariable)]
-    public void Child_draws_a_figure_by_parts_then_skinned()
+    public void Child_draws_figures_by_parts_then_skinned()
     {
         var output = XvfbChild.OutputPath!;
         var game = new GameInstance("skinned-draw-test") { Log = { WriteToConsole = false } };
