@@ -20,6 +20,8 @@ public static class FlowContent
     /// </summary>
     public static GameController BuildGamePlay(Scene scene)
     {
+        // The cat is made when Play is pressed; what it shares is made while the menu shows.
+        PlayerTemplate.Prepare();
         var root = new SceneObject("GameController");
         var game = root.AddComponent<GameController>();
         game.soundManager = SoundContent.Build(Child(root, "SoundManager"));

@@ -40,6 +40,24 @@ public static class PlayerTemplate
         Register(game);
     }
 
+    private static readonly Lazy<Task> s_prepared = new(() => Task.Run(() =>
+    {
+        _ = CatSounds.Shared;
+        foreach (var kind in (CreatureKind[])[CreatureKinds.Cat, CreatureKinds.Kitten])
+        {
+            var blueprint = CreatureAnatomy.For(kind, CatCoats.All[0]);
+            CreatureSkin.For(blueprint);
+            CreatureBuilder.RigFor(blueprint);
+            CreatureCoats.MaterialFor(blueprint.Look);
+        }
+    }));
+
+    /// <summary>
+    /// Starts making, on a worker, what the cat's first build needs and every later one shares (its voice, its two
+    /// models' skins, rigs and coat): plain data in caches made for sharing, so pressing Play does not pay for it.
+    /// </summary>
+    public static Task Prepare() => s_prepared.Value;
+
     public static SceneObject Build()
     {
         var cat = new SceneObject("Player") { Tag = PlayerTag, Layer = WorldLayers.Player };
