@@ -12,7 +12,7 @@ namespace TabbyRealm.Platform;
 /// (built on the fly in the broad-phase filter), so a large terrain costs almost nothing to build;
 /// a triangle mesh of the whole ground would be thousands of times larger and slower.
 /// </summary>
-internal sealed class HeightfieldProxy : IDynamicTreeProxy, IRayCastable, IColliderProxy
+internal sealed partial class HeightfieldProxy : IDynamicTreeProxy, IRayCastable, IColliderProxy
 {
     private readonly World _world;
     private readonly TerrainCollider _terrain;
@@ -34,6 +34,7 @@ internal sealed class HeightfieldProxy : IDynamicTreeProxy, IRayCastable, IColli
         (IdBase, _) = World.RequestId(2 * (_sx - 1) * (_sz - 1));
         IdEnd = IdBase + (ulong)(2 * (_sx - 1) * (_sz - 1));
         Place(terrain.Transform.Position);
+        CompileContactTestsAhead();
     }
 
     public Collider Collider => _terrain;

@@ -82,7 +82,14 @@ public sealed partial class PhysicsSystem : GameSystem
     {
         PutBackExactPoses();
         Contacts.Deliver();
+        // A while into a clock that has not yet stepped (the start menu), the engine's contact code is compiled by a rehearsal.
+        if (StepCount == 0 && ++_framesWithoutSteps == RehearseAfterFrames) PhysicsRehearsal.RunOnce();
     }
+
+    /// <summary>Frames of a clock that has not yet stepped before the rehearsal: after the first pictures, before a player's click.</summary>
+    private const int RehearseAfterFrames = 10;
+
+    private int _framesWithoutSteps;
 
     protected internal override void Shutdown()
     {
