@@ -22,7 +22,7 @@ public sealed partial class SceneRenderer
     /// <summary>
     /// The sky's gradient where the opaque surfaces left the picture empty: drawn after them on the far plane,
     /// so the depth test spares every pixel they cover (over half the band from most viewpoints), and with a
-    /// shader that only passes the colour on, unblended. The software rasteriser pays for each pixel shaded,
+    /// shader that only passes the colour on (with the opaque surfaces, unblended). The software rasteriser pays for each pixel shaded,
     /// and a plain rectangle under the scene shaded the whole band. The same picture: the band shows exactly
     /// where nothing opaque was drawn, and what is see-through is drawn over it afterwards, as before.
     /// </summary>
@@ -35,7 +35,6 @@ public sealed partial class SceneRenderer
         var zenith = Colour(sky.ZenithColor);
         var horizon = Colour(sky.HorizonColor);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_sky);
         Rlgl.Begin(RlQuads);
@@ -49,7 +48,6 @@ public sealed partial class SceneRenderer
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableColorBlend();
     }
 
     private static Color Colour(Rgba c) => new(c.R, c.G, c.B, (byte)255);

@@ -220,10 +220,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(ToRaylib(camera));
         Rlgl.SetCullFace(GlSpace.CullFront);
 
-        // Props before the ground: trees and rocks hide more ground than the ground hides of them.
+        // Opaque surfaces replace what lies behind them: drawn unblended, the rasteriser need not read back every
+        // pixel it covers. Props before the ground: trees and rocks hide more ground than the ground hides of them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var batch in _activeBatches) DrawBatch(batch, depthTexture);
         foreach (var item in _opaque) DrawSingle(item, depthTexture);
         DrawSkyBehind(sky, height);
+        Rlgl.EnableColorBlend();
 
         _blending = true;
         Rlgl.SetBlendMode(BlendMode.Alpha);
