@@ -5,17 +5,17 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 public sealed partial class SceneRenderer
 {
     /// <summary>
-    /// How far detail textures (<see cref="PMaterial.MainTextureIsDetail"/>) are sampled at the best tier, in
-    /// metres; scaled like every other detail distance at cheaper tiers. Beyond it their grain is finer than the
-    /// pixels and half gone in the haze, while each texture read costs the software renderer dearly, so a
-    /// surface whose nearest point lies further takes the variant without the texture, its colour scaled by the
-    /// texture's mean so it keeps its brightness.
+    /// Whether a draw of <paramref name="m"/> whose nearest point is this far samples its main texture: a detail
+    /// texture (<see cref="PMaterial.MainTextureIsDetail"/>) only where the quality has them and within the
+    /// material's <see cref="PMaterial.DetailTextureDistance"/>, scaled like every other detail distance. Each
+    /// texture read costs the software renderer dearly; a surface further off takes the variant without the
+    /// texture, its colour scaled by the texture's mean (<see cref="TextureMean"/>) so it keeps its brightness.
     /// </summary>
-    public const float DetailTextureDistance = 60f;
-
-    private float _detailReach = DetailTextureDistance;
-
-    /// <summary>Whether a draw of <paramref name="m"/> whose nearest point is this far samples its main texture.</summary>
-    private bool ShowsMainTexture(PMaterial m, float distanceSquared) =>
-        m.MainTexture is not null && (!m.MainTextureIsDetail || DetailTextures && distanceSquared <= _detailReach * _detailReach);
+    private bool ShowsMainTexture(PMaterial m, float distanceSquared)
+    {
+        if (m.MainTexture is null) return false;
+        if (!m.MainTextureIsDetail) return true;
+        float reach = m.DetailTextureDistance * DetailDistanceScale;
+        return DetailTextures && distanceSquared <= reach * reach;
+    }
 }

@@ -67,10 +67,10 @@ public sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>
-    /// The variant for a material, with this frame's lighting and the material's own uniforms set; without
-    /// <paramref name="textured"/> it leaves the main texture out (see <see cref="ShowsMainTexture"/>).
+    /// The variant for a material, with this frame's lighting and the material's own uniforms set; it samples
+    /// the main texture when <paramref name="textured"/> (see <see cref="ShowsMainTexture"/>).
     /// </summary>
-    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights, bool textured = true, bool skinned = false)
+    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights, bool textured, bool skinned = false)
     {
         var f = instanced ? ShaderFeatures.Instanced : skinned ? ShaderFeatures.Skinned : ShaderFeatures.None;
         if (m.Unlit) f |= ShaderFeatures.Unlit;
@@ -80,7 +80,7 @@ public sealed unsafe partial class SceneRenderer
             if (lights.Count > 0) f |= ShaderFeatures.PointLights;
         }
         if (m.Faceted && !m.Unlit) f |= ShaderFeatures.Faceted;
-        if (textured && m.MainTexture is not null && (DetailTextures || !m.MainTextureIsDetail)) f |= ShaderFeatures.Textured;
+        if (textured) f |= ShaderFeatures.Textured;
         if (m.DecalTexture is not null) f |= ShaderFeatures.Decal;
         if (_blending) f |= ShaderFeatures.Blended;
         var shader = Variant(f);

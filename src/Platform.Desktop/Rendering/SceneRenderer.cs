@@ -160,7 +160,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float fogDensity = sky.FogDensity * FogScaleFor(DetailDistanceScale);
         _fogCullDistance = FogOpaqueDistance(fogDensity);
         DetailTextures = quality.DetailTextures;
-        _detailReach = DetailTextureDistance * DetailDistanceScale;
 
         var sun = visibility.Sun;
         var towardSun = -(sun?.Direction ?? sky.SunDirection);
