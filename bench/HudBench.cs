@@ -282,6 +282,7 @@ public sealed class HudBench : IBenchmark
         public int Order => Inner.Order;
         public void Attach(GameInstance game) => Inner.Attach(game);
         public void BeforeFrame(GameInstance game) => Inner.BeforeFrame(game);
+        public void BeforeDraw(GameInstance game) => Inner.BeforeDraw(game);
         public void Detach(GameInstance game) => Inner.Detach(game);
 
         public void Draw(GameInstance game)

@@ -52,6 +52,7 @@ public sealed partial class RenderBench
                     continue;
                 }
                 MeasureAt(game, window, "populated_" + QualityTiers.All[q].Name, QualityTiers.All[q], () => { });
+                ComparePresent(window, "populated_" + QualityTiers.All[q].Name);
             }
             Console.WriteLine($"populated_exceptions: {game.ExceptionCount} exceptions");
             return 0;

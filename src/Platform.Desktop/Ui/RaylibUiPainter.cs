@@ -72,8 +72,8 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     public UiAtlas Atlas => _atlas;
     public UiStampCache Stamps => _stamps;
 
-    /// <summary>Makes the stamps the last frames asked for; call it before the frame draws anything (the layer's
-    /// BeforeFrame), as it draws them in the back buffer.</summary>
+    /// <summary>Makes the stamps the last frames asked for; call it before the frame draws anything into the window
+    /// (the layer's BeforeDraw), as it draws them in the back buffer.</summary>
     public void MakeStamps() => _stamps.MakePending();
 
     public void BeginFrame()

@@ -111,11 +111,12 @@ internal sealed class UiStampCache : IDisposable
     public void Clear() => _stamps.Clear();
 
     /// <summary>
-    /// Makes the stamps asked for, all at once: at the start of a frame, before anything is drawn, in the
-    /// bottom-left of the window's back buffer, which the frame then draws over (the 3D view clears the
-    /// whole window). The back buffer, because a render target rasterises the same shape upside down, with
-    /// the rasteriser's tie rules the other way round; at the start of the frame, because reading it back
-    /// then waits only for the stamps, not for a frame's worth of drawing. Call it outside BeginDrawing.
+    /// Makes the stamps asked for, all at once: at the frame's draw point, before anything is drawn into the
+    /// window, in the bottom-left of the window's back buffer, which the frame then draws over (the 3D view
+    /// clears the whole window). The back buffer, because a render target rasterises the same shape upside
+    /// down, with the rasteriser's tie rules the other way round; before the window's drawing, because reading
+    /// it back then waits only for the stamps and what the renderer drew into its own targets (which the
+    /// frame waits for next in any case), not for a window's worth of drawing.
     /// </summary>
     public unsafe void MakePending()
     {
