@@ -432,7 +432,11 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>
     /// A rounded shape from its stamp: the stamp is of the same corners on a rectangle just big enough to have
     /// straight sides, at the same fractions of a pixel; its middle column and row are stretched to the
-    /// real size (by whole pixels, so every pixel is as raylib would draw it), empty pieces left out.
+    /// real size (by whole pixels, so every pixel is as raylib would draw it), empty pieces left out. Along a
+    /// side that needs no stretching (a bar no taller than its corners) the three pieces are drawn as one, texel
+    /// for pixel: a short bar is three rectangles a layer instead of nine, a small one a single rectangle. The
+    /// empty texels such a rectangle takes in between add nothing to the picture (clear, they blend to what
+    /// was there).
     /// </summary>
     private bool Sliced(StampKind kind, UiRectangle rec, float radius, float second, int segments, UiColor color)
     {
@@ -441,26 +445,27 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (StampFor(key) is not { } stamp) return false;
         int m = UiStampCache.Margin(kind == StampKind.RoundedOutline ? second : 0);
         int ox = (int)MathF.Floor(x0) - m, oy = (int)MathF.Floor(y0) - m;
+        int cols = nx == 0 ? 1 : 3, rows = ny == 0 ? 1 : 3;
         float size = _atlas.Size;
         for (int layer = 0; layer < stamp.Layers; layer++)
         {
             float lx = stamp.Place.X + layer * stamp.Width, ly = stamp.Place.Y;
             var pieces = stamp.Pieces[layer];
-            for (int row = 0; row < 3; row++)
-                for (int col = 0; col < 3; col++)
+            for (int row = 0; row < rows; row++)
+                for (int col = 0; col < cols; col++)
                 {
-                    var b = pieces[row * 3 + col];
+                    var b = Joined(pieces, row, rows, col, cols);
                     if (b.IsEmpty) continue;
                     // Output pixels and texture coordinates of the piece: the middle one is a single texel stretched.
                     float px0, px1, u0, u1, py0, py1, v0, v1;
-                    if (col == 1) { px0 = ox + stamp.MidX; px1 = px0 + nx + 1; u0 = u1 = (lx + stamp.MidX + 0.5f) / size; }
+                    if (cols == 3 && col == 1) { px0 = ox + stamp.MidX; px1 = px0 + nx + 1; u0 = u1 = (lx + stamp.MidX + 0.5f) / size; }
                     else
                     {
                         int shift = col == 2 ? nx : 0;
                         px0 = ox + b.X0 + shift; px1 = ox + b.X1 + shift;
                         u0 = (lx + b.X0) / size; u1 = (lx + b.X1) / size;
                     }
-                    if (row == 1) { py0 = oy + stamp.MidY; py1 = py0 + ny + 1; v0 = v1 = (ly + stamp.MidY + 0.5f) / size; }
+                    if (rows == 3 && row == 1) { py0 = oy + stamp.MidY; py1 = py0 + ny + 1; v0 = v1 = (ly + stamp.MidY + 0.5f) / size; }
                     else
                     {
                         int shift = row == 2 ? ny : 0;
@@ -471,6 +476,24 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
                 }
         }
         return true;
+    }
+
+    /// <summary>The box around the non-empty parts of piece (<paramref name="row"/>, <paramref name="col"/>), or with a
+    /// single row or column, of the three pieces along it.</summary>
+    private static UiStamp.Box Joined(UiStamp.Box[] pieces, int row, int rows, int col, int cols)
+    {
+        if (rows == 3 && cols == 3) return pieces[row * 3 + col];
+        int r0 = rows == 3 ? row : 0, r1 = rows == 3 ? row + 1 : 3, c0 = cols == 3 ? col : 0, c1 = cols == 3 ? col + 1 : 3;
+        int bx0 = int.MaxValue, by0 = int.MaxValue, bx1 = int.MinValue, by1 = int.MinValue;
+        for (int r = r0; r < r1; r++)
+            for (int c = c0; c < c1; c++)
+            {
+                var p = pieces[r * 3 + c];
+                if (p.IsEmpty) continue;
+                bx0 = Math.Min(bx0, p.X0); by0 = Math.Min(by0, p.Y0);
+                bx1 = Math.Max(bx1, p.X1); by1 = Math.Max(by1, p.Y1);
+            }
+        return bx1 < bx0 ? default : new UiStamp.Box(bx0, by0, bx1, by1);
     }
 
     /// <summary>The stamp key of a rounded rectangle with these edges: the fractions of a pixel its top-left sits at,
