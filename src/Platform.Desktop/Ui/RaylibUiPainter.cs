@@ -28,6 +28,11 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     private const int RestFrames = 120;
 
+    /// <summary>A rounded shape's side up to this many pixels long is stamped whole and drawn as one piece, texel for pixel
+    /// (a floating bar, a small button: one rectangle a layer); a longer one from a stamp just over its corners, its middle
+    /// stretched (three pieces along it).</summary>
+    private const float StretchedFrom = 64f;
+
     /// <summary>Bookkeeping beyond this many shapes starts over.</summary>
     private const int MaxTracked = 8192;
 
@@ -441,8 +446,8 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     private bool Sliced(StampKind kind, UiRectangle rec, float radius, float second, int segments, UiColor color)
     {
         float x0 = rec.X, y0 = rec.Y, x1 = rec.X + rec.Width, y1 = rec.Y + rec.Height;
-        var key = SlicedKey(kind, radius, second, segments, x0, y0, x1, y1, out int nx, out int ny);
-        if (StampFor(key) is not { } stamp) return false;
+        var key = SlicedKey(kind, radius, second, segments, x0, y0, x1, y1, out int nx, out int ny, out var shape);
+        if (StampFor(key, shape) is not { } stamp) return false;
         int m = UiStampCache.Margin(kind == StampKind.RoundedOutline ? second : 0);
         int ox = (int)MathF.Floor(x0) - m, oy = (int)MathF.Floor(y0) - m;
         int cols = nx == 0 ? 1 : 3, rows = ny == 0 ? 1 : 3;
@@ -497,14 +502,19 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     }
 
     /// <summary>The stamp key of a rounded rectangle with these edges: the fractions of a pixel its top-left sits at,
-    /// and a size cut down by whole pixels (<paramref name="nx"/>, <paramref name="ny"/>) to just over its corners.</summary>
+    /// and a size cut down by whole pixels (<paramref name="nx"/>, <paramref name="ny"/>) to just over its corners along
+    /// a side longer than <see cref="StretchedFrom"/>. <paramref name="shape"/> is the same cut along every side, so a
+    /// short bar draining in steps counts as one shape settling at new places (see <see cref="Moving"/>).</summary>
     private static StampKey SlicedKey(StampKind kind, float radius, float second, int segments, float x0, float y0, float x1, float y1,
-        out int nx, out int ny)
+        out int nx, out int ny, out StampKey shape)
     {
         float w = x1 - x0, h = y1 - y0;
         float least = 2f * radius + 4f;
-        nx = w > least ? (int)MathF.Floor(w - least) : 0;
-        ny = h > least ? (int)MathF.Floor(h - least) : 0;
+        int sx = w > least ? (int)MathF.Floor(w - least) : 0;
+        int sy = h > least ? (int)MathF.Floor(h - least) : 0;
+        shape = new StampKey(kind, radius, second, segments, 0f, 0f, MathF.Round(w - sx), MathF.Round(h - sy));
+        nx = w > StretchedFrom ? sx : 0;
+        ny = h > StretchedFrom ? sy : 0;
         return new StampKey(kind, radius, second, segments, x0 - MathF.Floor(x0), y0 - MathF.Floor(y0), w - nx, h - ny);
     }
 
@@ -513,7 +523,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// frame) once it has been drawn at this exact place in an earlier frame, so one passing through in an
     /// animation does not get one, and unless its shape keeps settling at new places; until then raylib draws it.
     /// </summary>
-    private UiStamp? StampFor(in StampKey key)
+    private UiStamp? StampFor(in StampKey key, in StampKey shape)
     {
         if (_stamps.Get(key) is { } stamp) return stamp;
         if (_requested.Contains(key))
@@ -527,7 +537,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
             _firstSeen[key] = _frame;
             return null;
         }
-        if (first == _frame || Moving(key)) return null;
+        if (first == _frame || Moving(shape)) return null;
         if (_requested.Count >= MaxTracked) _requested.Clear();
         _requested.Add(key);
         _firstSeen.Remove(key);
@@ -535,10 +545,10 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         return null;
     }
 
-    /// <summary>Counts a shape settling at a new place this frame; true when it has been doing that too often to stamp.</summary>
-    private bool Moving(in StampKey key)
+    /// <summary>Counts a shape (its kind and measures, whole pixels of the size it is stamped at) settling at a new place
+    /// this frame; true when it has been doing that too often to stamp.</summary>
+    private bool Moving(in StampKey shape)
     {
-        var shape = key with { X = 0, Y = 0, Width = MathF.Round(key.Width), Height = MathF.Round(key.Height) };
         var (last, frames) = _shapes.GetValueOrDefault(shape, (long.MinValue / 2, 0));
         if (_frame != last) frames = _frame - last <= RestFrames ? frames + 1 : 1;
         if (_shapes.Count >= MaxTracked) _shapes.Clear();
@@ -551,7 +561,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         float cx = center.X, cy = center.Y;
         key = key with { X = cx - MathF.Floor(cx), Y = cy - MathF.Floor(cy) };
-        if (StampFor(key) is not { } stamp) return false;
+        if (StampFor(key, key with { X = 0f, Y = 0f }) is not { } stamp) return false;
         var (_, _, origin) = UiStampCache.Layout(key);
         int ox = (int)MathF.Floor(cx) - (int)MathF.Floor(origin.X), oy = (int)MathF.Floor(cy) - (int)MathF.Floor(origin.Y);
         float size = _atlas.Size;
