@@ -124,7 +124,7 @@ internal sealed unsafe class GpuCache : IDisposable
     /// texture (<paramref name="textured"/> false), its colour takes the texture's mean, so the surface keeps
     /// the brightness it has with it.
     /// </summary>
-    public RMaterial Material(PMaterial material, Texture2D shadowDepth, bool textured = true)
+    public RMaterial Material(PMaterial material, Texture2D shadowDepth, bool textured)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_materials, material, out bool exists);
         if (!exists) entry = new Resident<RMaterial>(Raylib.LoadMaterialDefault(), _frame);
