@@ -62,8 +62,9 @@ public sealed partial class SceneRenderer
             if (_aheadSeen.Add(selected.Mesh)) _aheadMeshes.Add(selected.Mesh);
             foreach (var material in selected.Renderer.Materials)
             {
-                if (material?.MainTexture is { } main && _aheadSeen.Add(main)) _aheadTextures.Add(main);
-                if (material?.DecalTexture is { } decal && _aheadSeen.Add(decal)) _aheadTextures.Add(decal);
+                if (material is null) continue;
+                if (ShowsMainTexture(material, selected.DistanceSquared) && _aheadSeen.Add(material.MainTexture!)) _aheadTextures.Add(material.MainTexture!);
+                if (material.DecalTexture is { } decal && _aheadSeen.Add(decal)) _aheadTextures.Add(decal);
             }
         }
     }

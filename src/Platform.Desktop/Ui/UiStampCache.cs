@@ -300,10 +300,14 @@ internal sealed class UiStampCache : IDisposable
     }
 
     /// <summary>A disc or ring cut into bands, each band into the runs of columns that have texels (gaps of a band's
-    /// height or more split a run), so the hollow of a ring and the empty corners are not drawn.</summary>
+    /// height or more split a run), so the hollow of a ring and the empty corners are not drawn. One no taller than two
+    /// bands (a map's dot) is a single box: the few clear texels it takes cost less than another rectangle.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static UiStamp.Box[] BandRuns(byte[] coverage, int w, int h)
     {
+        var all = Bounds(coverage, w, 0, 0, w, h);
+        if (all.IsEmpty) return [];
+        if (all.Y1 - all.Y0 <= 2 * Band) return [all];
         var boxes = new List<UiStamp.Box>();
         var used = new bool[w];
         for (int y0 = 0; y0 < h; y0 += Band)
