@@ -12,6 +12,9 @@ public sealed class RenderStats
     /// <summary>True when the shadow map was kept from the frame before (nothing casting had moved).</summary>
     public bool ShadowPassReused { get; set; }
 
+    /// <summary>True when the still casters' shadow map was drawn again this frame (the focus left its margin, the sun turned, a still caster changed).</summary>
+    public bool ShadowStillMapDrawn { get; set; }
+
     /// <summary>Particle bits sent (they are counted among the instances too).</summary>
     public int Particles { get; set; }
 
@@ -44,6 +47,6 @@ public sealed class RenderStats
     {
         DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = Uploads = Released = Particles = 0;
         Triangles = ShadowTriangles = 0;
-        ShadowPassReused = false;
+        ShadowPassReused = ShadowStillMapDrawn = false;
     }
 }

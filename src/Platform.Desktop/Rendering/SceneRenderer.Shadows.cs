@@ -17,12 +17,29 @@ public sealed unsafe partial class SceneRenderer
     /// <summary>How many shadow texels the lookup moves off the surface along its normal (against self-shadow stripes).</summary>
     private const float ShadowNormalOffsetTexels = 1.5f;
 
-    /// <summary>
-    /// Draws the casters into the depth map from the sun, over a square that covers the ground in front of
-    /// the camera up to the shadow distance; returns the light's view × projection for the lit pass.
-    /// </summary>
-    private readonly ShadowCasterMemo _shadowCasters = new();
+    /// <summary>The still casters' map is wider than the frame's by this part of the frame's map on every side.</summary>
+    private const int StillMarginDivisor = 4;
 
+    /// <summary>Casters are taken from this far (metres) beyond the shadowed square's half side.</summary>
+    private const float CasterReachSlack = 10f;
+
+    private readonly ShadowCasterMemo _shadowCasters = new();
+    private readonly StillCasterMemo _stillCasters = new();
+    private ShadowMap? _stillMap;
+    private bool _shadowHasCasters;
+
+    /// <summary>
+    /// Whether the frame's shadow map is made from the still casters' map and the moving casters alone (true) or
+    /// drawn whole every time it changes (false: what the composed map must look like).
+    /// </summary>
+    internal bool ComposeShadows { get; set; } = true;
+
+    /// <summary>
+    /// Fills the depth map from the sun over a square that covers the ground in front of the camera up to the
+    /// shadow distance; returns the light's view × projection for the lit pass. The still casters (trees, rocks)
+    /// are drawn into a wider map of their own only when it no longer serves (<see cref="StillCasterMemo"/>);
+    /// each frame copies the frame's square out of it and draws the moving casters over it.
+    /// </summary>
     private Matrix4x4 DrawShadowPass(VisibilitySystem visibility, PCamera camera, Vector3 towardSun, float distance)
     {
         var t = camera.Transform;
@@ -30,67 +47,145 @@ public sealed unsafe partial class SceneRenderer
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
         var focus = t.Position + flatForward * distance * 0.45f;
         float radius = distance * 0.7f;
-        CollectShadowCasters(visibility, focus, radius + 10f, t.Position);
-
-        // Snap the focus to whole shadow texels so the edges do not crawl as the camera moves.
-        float texel = radius * 2 / _shadowMap!.Size;
-        focus = new Vector3(MathF.Round(focus.X / texel) * texel, MathF.Round(focus.Y / texel) * texel, MathF.Round(focus.Z / texel) * texel);
-
-        var dir = Vector3.Normalize(towardSun);
-        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var lightCamera = new Camera3D
-        {
-            Position = GlSpace.Point(focus + dir * LightBackOff),
-            Target = GlSpace.Point(focus),
-            Up = GlSpace.Direction(up),
-            FovY = radius * 2,
-            Projection = CameraProjection.Orthographic,
-        };
-
         var map = _shadowMap!;
-        // Static casters under an unmoved sun leave the same map: keep last frame's and send nothing (a
-        // recorded frame draws it anyway, so its replay has the whole pass).
-        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches) && _recording is null)
+        float texel = radius * 2 / map.Size;
+        int margin = map.Size / StillMarginDivisor;
+        _shadowDepthBias = ShadowDepthBiasMetres / (LightFar - LightNear);
+        _shadowNormalOffset = texel * ShadowNormalOffsetTexels;
+        if (_stillMap is not null && _stillMap.Size != map.Size + 2 * margin)
+        {
+            _stillMap.Dispose();
+            _stillMap = null;
+        }
+        _stillMap ??= new ShadowMap(map.Size + 2 * margin);
+        if (!_stillMap.IsValid || !ComposeShadows || _recording is not null)
+            return DrawWholeShadowPass(visibility, focus, radius, texel, t.Position, towardSun);
+
+        bool stillDrawn = false;
+        if (!_stillCasters.Covers(focus, towardSun, DetailDistanceScale, texel) || !SortShadowCasters(visibility, focus, radius, t.Position))
+        {
+            DrawStillShadowMap(visibility, focus, radius, texel, margin, t.Position, towardSun);
+            stillDrawn = true;
+        }
+        Stats.ShadowStillMapDrawn = stillDrawn;
+
+        // The frame's square, whole texels off the still map's centre: the same depths at the same texels.
+        var lattice = new SunLattice(GlSpace.Direction(_stillCasters.TowardSun), texel);
+        var (x, y) = lattice.TexelsFrom(_stillCasters.Centre, GlSpace.Point(focus));
+        (x, y) = (Math.Clamp(x, -margin, margin), Math.Clamp(y, -margin, margin));
+        var lightCamera = SunCamera(lattice, lattice.Shifted(_stillCasters.Centre, x, y), map.Size);
+        _shadowHasCasters = _stillCasters.Members > 0 || _shadowSingles.Count > 0 || _activeShadowBatches.Count > 0;
+        if (stillDrawn) _shadowCasters.Forget();
+        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches))
         {
             Stats.ShadowPassReused = true;
-            Stats.ShadowDrawCalls = _shadowCasters.DrawCalls;
             return _shadowCasters.LightViewProjection;
         }
         Raylib.BeginTextureMode(map.Target);
+        map.CopyDepthFrom(_stillMap, margin + x, margin + y);
+        var lightVP = BeginSunView(lightCamera);
+        DrawMovingShadowCasters();
+        EndSunView();
+        _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls);
+        return lightVP;
+    }
+
+    /// <summary>
+    /// Sorts the casters round the still map's focus into those it holds and the moving ones, which go into the
+    /// frame's caster lists when near enough to the frame's square; false when the still map is out of date.
+    /// </summary>
+    private bool SortShadowCasters(VisibilitySystem visibility, Vector3 focus, float radius, Vector3 eye)
+    {
+        ClearShadowCasters();
+        var still = _stillCasters;
+        // From the eye the map was drawn for, so levels of detail and hand-overs stay as they were drawn.
+        _casterSelection.SelectShadowCasters(visibility, still.Focus, radius + still.Margin + CasterReachSlack, still.Eye, still.DetailScale);
+        still.BeginSort();
+        foreach (ref readonly var selected in _casterSelection.Items)
+            if (!still.Sort(selected.Renderer, selected.Mesh, selected.World))
+                AddMovingShadowCaster(selected, focus, radius, eye);
+        return !still.Stale;
+    }
+
+    /// <summary>Draws the still casters round the focus into the still map, and leaves the moving ones in the frame's lists.</summary>
+    private void DrawStillShadowMap(VisibilitySystem visibility, Vector3 focus, float radius, float texel, int margin, Vector3 eye, Vector3 towardSun)
+    {
+        var still = _stillCasters;
+        var lattice = new SunLattice(GlSpace.Direction(towardSun), texel);
+        still.Begin(focus, eye, towardSun, margin * texel, DetailDistanceScale, texel, lattice.Snap(GlSpace.Point(focus)));
+        ClearShadowCasters();
+        _casterSelection.SelectShadowCasters(visibility, focus, radius + still.Margin + CasterReachSlack, eye, DetailDistanceScale);
+        foreach (ref readonly var selected in _casterSelection.Items)
+            if (still.Take(selected.Renderer, selected.Mesh, selected.World)) AddShadowCaster(selected.Renderer, selected.Mesh, selected.World);
+
+        var map = _stillMap!;
+        Raylib.BeginTextureMode(map.Target);
         Raylib.ClearBackground(Color.White);
-        Rlgl.SetClipPlanes(LightNear, LightFar);
-        Raylib.BeginMode3D(lightCamera);
+        BeginSunView(SunCamera(lattice, still.Centre, map.Size));
+        DrawShadowCasters(record: false);
+        EndSunView();
+
+        ClearShadowCasters();
+        foreach (ref readonly var selected in _casterSelection.Items)
+            if (!still.Sort(selected.Renderer, selected.Mesh, selected.World)) AddMovingShadowCaster(selected, focus, radius, eye);
+    }
+
+    /// <summary>
+    /// The moving casters: drawn every frame over the copy of the still map. Casters posed by their own code
+    /// (skinned creatures) belong here too, and must keep the frame's map from being kept while they move.
+    /// </summary>
+    private void DrawMovingShadowCasters() => DrawShadowCasters(record: false);
+
+    /// <summary>A moving caster goes into the frame's lists with the mesh the eye draws it with, if near the frame's square.</summary>
+    private void AddMovingShadowCaster(in SelectedRenderer caster, Vector3 focus, float radius, Vector3 eye)
+    {
+        float reach = radius + CasterReachSlack;
+        var renderer = caster.Renderer;
+        if (renderer.Bounds.DistanceSquared(focus) > reach * reach) return;
+        if (renderer.MeshFor(eye, DetailDistanceScale) is { } mesh) AddShadowCaster(renderer, mesh, caster.World);
+    }
+
+    /// <summary>Every caster round the focus drawn into the frame's map at once (and recorded, for a benchmark's replay).</summary>
+    private Matrix4x4 DrawWholeShadowPass(VisibilitySystem visibility, Vector3 focus, float radius, float texel, Vector3 eye, Vector3 towardSun)
+    {
+        CollectShadowCasters(visibility, focus, radius + CasterReachSlack, eye);
+        var lattice = new SunLattice(GlSpace.Direction(towardSun), texel);
+        var map = _shadowMap!;
+        var lightCamera = SunCamera(lattice, lattice.Snap(GlSpace.Point(focus)), map.Size);
+        Raylib.BeginTextureMode(map.Target);
+        Raylib.ClearBackground(Color.White);
+        var lightVP = BeginSunView(lightCamera);
         if (_recording is { } rec) (rec.LightCamera, rec.LightNearClip, rec.LightFarClip) = (lightCamera, LightNear, LightFar);
-        var lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        _shadowDepthBias = ShadowDepthBiasMetres / (LightFar - LightNear);
-        _shadowNormalOffset = texel * ShadowNormalOffsetTexels;
+        DrawShadowCasters(record: true);
+        EndSunView();
+        _shadowHasCasters = Stats.ShadowDrawCalls > 0;
+        // The frame's map was drawn over; the still map was not, and serves the next frame as before.
+        _shadowCasters.Forget();
+        return lightVP;
+    }
+
+    private static Camera3D SunCamera(in SunLattice lattice, Vector3 centre, int size) => new()
+    {
+        Position = centre + lattice.Back * LightBackOff,
+        Target = centre,
+        Up = lattice.Up,
+        FovY = size * lattice.Texel,
+        Projection = CameraProjection.Orthographic,
+    };
+
+    /// <summary>Starts drawing depths from the sun (the map is the render target); returns its view × projection.</summary>
+    private static Matrix4x4 BeginSunView(in Camera3D sun)
+    {
+        Rlgl.SetClipPlanes(LightNear, LightFar);
+        Raylib.BeginMode3D(sun);
         Rlgl.DisableBackfaceCulling();
+        return Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+    }
 
-        var depth = _depthMaterial;
-        depth.Shader = _depth.Shader;
-        foreach (var item in _shadowSingles)
-        {
-            var model = GlSpace.Model(item.World);
-            Raylib.DrawMesh(_cache.Mesh(item.Mesh), depth, model);
-            _recording?.ShadowDraws.Add(DrawRecording.Single(_cache.Mesh(item.Mesh), model, item.Mesh.TriangleCount));
-            Stats.ShadowDrawCalls++;
-            Stats.ShadowTriangles += item.Mesh.TriangleCount;
-        }
-        depth.Shader = _depthInstanced.Shader;
-        foreach (var batch in _activeShadowBatches)
-        {
-            Raylib.DrawMeshInstanced(_cache.Mesh(batch.Mesh), depth, batch.Transforms, batch.Count);
-            if (_recording is { } rec2)
-                fixed (Matrix4x4* transforms = batch.Transforms)
-                    rec2.ShadowDraws.Add(DrawRecording.Instanced(_cache.Mesh(batch.Mesh), transforms, batch.Count, batch.Mesh.TriangleCount));
-            Stats.ShadowDrawCalls++;
-            Stats.ShadowTriangles += (long)batch.Mesh.TriangleCount * batch.Count;
-        }
-
+    private static void EndSunView()
+    {
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls);
-        return lightVP;
     }
 }

@@ -182,7 +182,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             shadows = _shadowMap.IsValid;
             if (shadows) lightVP = DrawShadowPass(visibility, camera, towardSun, shadowDistance);
             // Nothing near enough to cast: spare every pixel the shadow lookups.
-            shadows &= Stats.ShadowDrawCalls > 0;
+            shadows &= _shadowHasCasters;
         }
         long t2 = Stopwatch.GetTimestamp();
         Stats.CollectMilliseconds = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
@@ -264,6 +264,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadowMap?.Dispose();
+        _stillMap?.Dispose();
         _sceneTarget?.Dispose();
         _cache.Dispose();
         foreach (var v in _variants.Values) v.Dispose();

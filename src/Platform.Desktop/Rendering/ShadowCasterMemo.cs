@@ -45,6 +45,9 @@ internal sealed class ShadowCasterMemo
         _valid = true;
     }
 
+    /// <summary>The map was drawn over by something else: the next frame draws it again.</summary>
+    public void Forget() => _valid = false;
+
     private static bool SameCamera(in Camera3D a, in Camera3D b) =>
         a.Position == b.Position && a.Target == b.Target && a.Up == b.Up && a.FovY == b.FovY && a.Projection == b.Projection;
 
