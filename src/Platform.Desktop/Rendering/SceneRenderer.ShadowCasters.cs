@@ -30,23 +30,27 @@ public sealed unsafe partial class SceneRenderer
         else _shadowSingles.Add(new DrawItem(mesh, material, world, 0));
     }
 
+    /// <summary>
+    /// Up to this many copies of a mesh are drawn one by one rather than instanced: raylib makes and frees a buffer
+    /// of the copies' matrices for every instanced call, which on the software rasteriser costs more than a few
+    /// plain draws (a creature's parts come two to four to a mesh: about a third off the shadow pass with forty about).
+    /// </summary>
+    private const int ShadowCopiesDrawnSingly = 4;
+
     /// <summary>Draws the queued casters' depths into the map being drawn (and into the frame's recording when asked).</summary>
     private void DrawShadowCasters(bool record)
     {
         var rec = record ? _recording : null;
         var depth = _depthMaterial;
         depth.Shader = _depth.Shader;
-        foreach (var item in _shadowSingles)
-        {
-            var model = GlSpace.Model(item.World);
-            Raylib.DrawMesh(_cache.Mesh(item.Mesh), depth, model);
-            rec?.ShadowDraws.Add(DrawRecording.Single(_cache.Mesh(item.Mesh), model, item.Mesh.TriangleCount));
-            Stats.ShadowDrawCalls++;
-            Stats.ShadowTriangles += item.Mesh.TriangleCount;
-        }
+        foreach (var item in _shadowSingles) DrawShadowCaster(depth, item.Mesh, GlSpace.Model(item.World), rec);
+        foreach (var batch in _activeShadowBatches)
+            if (batch.Count <= ShadowCopiesDrawnSingly)
+                for (int i = 0; i < batch.Count; i++) DrawShadowCaster(depth, batch.Mesh, batch.Transforms[i], rec);
         depth.Shader = _depthInstanced.Shader;
         foreach (var batch in _activeShadowBatches)
         {
+            if (batch.Count <= ShadowCopiesDrawnSingly) continue;
             Raylib.DrawMeshInstanced(_cache.Mesh(batch.Mesh), depth, batch.Transforms, batch.Count);
             if (rec is not null)
                 fixed (Matrix4x4* transforms = batch.Transforms)
@@ -54,5 +58,15 @@ public sealed unsafe partial class SceneRenderer
             Stats.ShadowDrawCalls++;
             Stats.ShadowTriangles += (long)batch.Mesh.TriangleCount * batch.Count;
         }
+    }
+
+    /// <summary>One caster at a raylib model matrix, with the plain depth shader.</summary>
+    private void DrawShadowCaster(Raylib_cs.Material depth, PMesh mesh, in Matrix4x4 model, DrawRecording? rec)
+    {
+        var gpuMesh = _cache.Mesh(mesh);
+        Raylib.DrawMesh(gpuMesh, depth, model);
+        rec?.ShadowDraws.Add(DrawRecording.Single(gpuMesh, model, mesh.TriangleCount));
+        Stats.ShadowDrawCalls++;
+        Stats.ShadowTriangles += mesh.TriangleCount;
     }
 }

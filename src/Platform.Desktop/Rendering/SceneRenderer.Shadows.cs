@@ -26,6 +26,7 @@ public sealed unsafe partial class SceneRenderer
     private readonly ShadowCasterMemo _shadowCasters = new();
     private readonly StillCasterMemo _stillCasters = new();
     private ShadowMap? _stillMap;
+    private DepthCopy? _depthCopy;
     private bool _shadowHasCasters;
 
     /// <summary>
@@ -58,7 +59,8 @@ public sealed unsafe partial class SceneRenderer
             _stillMap = null;
         }
         _stillMap ??= new ShadowMap(map.Size + 2 * margin);
-        if (!_stillMap.IsValid || !ComposeShadows || _recording is not null)
+        _depthCopy ??= new DepthCopy();
+        if (!_stillMap.IsValid || !_depthCopy.IsValid || !ComposeShadows || _recording is not null)
             return DrawWholeShadowPass(visibility, focus, radius, texel, t.Position, towardSun);
 
         bool stillDrawn = false;
@@ -82,7 +84,7 @@ public sealed unsafe partial class SceneRenderer
             return _shadowCasters.LightViewProjection;
         }
         Raylib.BeginTextureMode(map.Target);
-        map.CopyDepthFrom(_stillMap, margin + x, margin + y);
+        _depthCopy.Copy(_stillMap, map, margin + x, margin + y);
         var lightVP = BeginSunView(lightCamera);
         DrawMovingShadowCasters();
         EndSunView();

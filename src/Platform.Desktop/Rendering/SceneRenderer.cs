@@ -265,6 +265,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         _shadowMap?.Dispose();
         _stillMap?.Dispose();
+        _depthCopy?.Dispose();
         _sceneTarget?.Dispose();
         _cache.Dispose();
         foreach (var v in _variants.Values) v.Dispose();

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TabbyRealm.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Copies a square of a larger shadow map on the same texels into a whole map by drawing it with a shader that
+/// writes each texel's depth: the rasteriser's threads do the copy, where a framebuffer blit is a copy of rows on
+/// the calling thread (about 0.7 ms for a 1024² map on the software rasteriser).
+/// </summary>
+internal sealed class DepthCopy : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        void main() { gl_FragDepth = texture(texture0, fragTexCoord).r; }
+        """;
+
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+
+    public bool IsValid => _shader.Id > 0;
+
+    /// <summary>
+    /// Fills <paramref name="to"/> (the render target now) with the square of <paramref name="from"/> whose lower
+    /// corner is at texel (<paramref name="x"/>, <paramref name="y"/>), counted from the map's first row.
+    /// </summary>
+    public void Copy(ShadowMap from, ShadowMap to, int x, int y)
+    {
+        Raylib.ClearBackground(Color.White);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Raylib.BeginShaderMode(_shader);
+        // The target's top row is the square's last: a source of negative height runs the rows that way.
+        var source = new Rectangle(x, y, to.Size, -to.Size);
+        Raylib.DrawTexturePro(from.DepthTexture, source, new Rectangle(0, 0, to.Size, to.Size), Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+}
