@@ -43,8 +43,10 @@ public sealed class GameBench : IBenchmark
             PlaceEverywhere(game, generator);
             Console.WriteLine($"game_live_animals: {LiveAnimals(game)} animals");
 
+            var profile = BenchProfile.Make();
             for (int i = -WarmupFrames; i < MeasuredFrames; i++)
             {
+                if (i == 0) game.Profile = profile;
                 float t = (i + WarmupFrames) / 60f;
                 float angle = t * CatSpeed / LoopRadius;
                 var at = new Vector3(s_centre.X + MathF.Cos(angle) * LoopRadius, 0, s_centre.Y + MathF.Sin(angle) * LoopRadius);
@@ -61,6 +63,7 @@ public sealed class GameBench : IBenchmark
         Console.WriteLine($"game_frame_median: {frames.Median:0.000} ms");
         Console.WriteLine($"game_frame_p99: {frames.Percentile(0.99):0.000} ms");
         Console.WriteLine($"game_exceptions: {game.ExceptionCount} exceptions");
+        BenchProfile.Print("game", game.Profile);
         return 0;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Raylib_cs;
 using TabbyRealm.Platform.Desktop.Rendering;
@@ -8,12 +9,14 @@ namespace TabbyRealm.Bench;
 /// The bare floor under the game's frame: a plain raylib scene that sends a recorded frame's triangles in the
 /// same draw calls (single and instanced alike) at the same render size, with one simple lit shader (sun,
 /// flat ambient, haze) and, when the game's frame had sun shadows, the same shadow pass into a map of the same
-/// size and one lookup into it. What it costs is what this driver needs for that much geometry; the game's
+/// size and one lookup into it. A skinned draw (a whole figure of rigid parts) is replayed as one call with its
+/// bones' matrices, each vertex moved by its bone's. What it costs is what this driver needs for that much geometry; the game's
 /// frame over it is what the game's own choices (its shader variants, materials, collecting, logic) add.
 /// </summary>
 internal sealed unsafe class LimitScene : IDisposable
 {
     private readonly Shader _lit, _litInstanced, _litShadowed, _litShadowedInstanced, _depth, _depthInstanced;
+    private readonly Shader _litSkinned, _litShadowedSkinned, _depthSkinned;
     private Material _material;
     private RenderTexture2D _shadowMap;
     private int _shadowMapSize;
@@ -28,10 +31,14 @@ internal sealed unsafe class LimitScene : IDisposable
         _litShadowedInstanced = Load(LitVertex(true, true), LitFragment(true), true);
         _depth = Load(DepthVertex(false), DepthFragment, false);
         _depthInstanced = Load(DepthVertex(true), DepthFragment, true);
+        _litSkinned = Load(LitVertex(false, false, skinned: true), LitFragment(false), false);
+        _litShadowedSkinned = Load(LitVertex(false, true, skinned: true), LitFragment(true), false);
+        _depthSkinned = Load(DepthVertex(false, skinned: true), DepthFragment, false);
         _material = Raylib.LoadMaterialDefault();
     }
 
-    public bool IsValid => _lit.Id > 0 && _litInstanced.Id > 0 && _litShadowed.Id > 0 && _litShadowedInstanced.Id > 0 && _depth.Id > 0 && _depthInstanced.Id > 0;
+    public bool IsValid => _lit.Id > 0 && _litInstanced.Id > 0 && _litShadowed.Id > 0 && _litShadowedInstanced.Id > 0 && _depth.Id > 0 && _depthInstanced.Id > 0 &&
+        _litSkinned.Id > 0 && _litShadowedSkinned.Id > 0 && _depthSkinned.Id > 0;
 
     /// <summary>The frame to replay; its meshes must still be in the renderer's hands.</summary>
     public void Use(DrawRecording frame)
@@ -77,13 +84,13 @@ internal sealed unsafe class LimitScene : IDisposable
             Raylib.BeginMode3D(f.LightCamera);
             lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
             Rlgl.DisableBackfaceCulling();
-            foreach (var d in f.ShadowDraws) Send(d, d.Instanced ? _depthInstanced : _depth);
+            foreach (var d in f.ShadowDraws) Send(d, d.Bones is not null ? _depthSkinned : d.Instanced ? _depthInstanced : _depth);
             Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
         }
 
-        foreach (var shader in (ReadOnlySpan<Shader>)[_lit, _litInstanced, _litShadowed, _litShadowedInstanced])
+        foreach (var shader in (ReadOnlySpan<Shader>)[_lit, _litInstanced, _litShadowed, _litShadowedInstanced, _litSkinned, _litShadowedSkinned])
         {
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunDir"), f.TowardSun, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogColor"), f.FogColor, ShaderUniformDataType.Vec3);
@@ -100,7 +107,8 @@ internal sealed unsafe class LimitScene : IDisposable
         Raylib.BeginMode3D(f.Camera);
         Rlgl.SetCullFace(0); // the game's world is mirrored into GL's: its front faces are GL's back faces
         foreach (var d in f.MainDraws)
-            Send(d, f.Shadowed ? (d.Instanced ? _litShadowedInstanced : _litShadowed) : (d.Instanced ? _litInstanced : _lit));
+            Send(d, d.Bones is not null ? (f.Shadowed ? _litShadowedSkinned : _litSkinned)
+                : f.Shadowed ? (d.Instanced ? _litShadowedInstanced : _litShadowed) : (d.Instanced ? _litInstanced : _lit));
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
         if (scaled)
@@ -118,7 +126,13 @@ internal sealed unsafe class LimitScene : IDisposable
     private void Send(in DrawRecording.Draw d, Shader shader)
     {
         _material.Shader = shader;
-        if (d.Instanced) Raylib.DrawMeshInstanced(d.Mesh, _material, d.Transforms, d.Transforms.Length);
+        if (d.Bones is { } bones)
+        {
+            Raylib.SetShaderValueV(shader, Raylib.GetShaderLocation(shader, "bones"), MemoryMarshal.Cast<Matrix4x4, Vector4>(bones.AsSpan()),
+                ShaderUniformDataType.Vec4, bones.Length * 4);
+            Raylib.DrawMesh(d.Mesh, _material, Matrix4x4.Identity);
+        }
+        else if (d.Instanced) Raylib.DrawMeshInstanced(d.Mesh, _material, d.Transforms, d.Transforms.Length);
         else Raylib.DrawMesh(d.Mesh, _material, d.Transforms[0]);
     }
 
@@ -134,8 +148,8 @@ internal sealed unsafe class LimitScene : IDisposable
 
     // The instance matrix sits where the game's shaders keep it: the meshes are shared, and raylib leaves an
     // instanced attribute's divisor set on the slot after the draw.
-    private static string LitVertex(bool instanced, bool shadowed) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") +
-        (shadowed ? "#define SHADOWS\n" : "") + """
+    private static string LitVertex(bool instanced, bool shadowed, bool skinned = false) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") +
+        (shadowed ? "#define SHADOWS\n" : "") + (skinned ? SkinnedHeader : "") + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -155,6 +169,9 @@ internal sealed unsafe class LimitScene : IDisposable
         {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+        #elif defined(SKINNED)
+            mat4 model = Bone();
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         #else
             mat4 model = matModel;
@@ -197,7 +214,8 @@ internal sealed unsafe class LimitScene : IDisposable
         }
         """;
 
-    private static string DepthVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + """
+    private static string DepthVertex(bool instanced, bool skinned = false) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") +
+        (skinned ? SkinnedHeader : "") + """
         in vec3 vertexPosition;
         #ifdef INSTANCED
         layout(location = 8) in mat4 instanceTransform;
@@ -207,10 +225,25 @@ internal sealed unsafe class LimitScene : IDisposable
         {
         #ifdef INSTANCED
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #elif defined(SKINNED)
+            gl_Position = mvp * Bone() * vec4(vertexPosition, 1.0);
         #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
         }
+        """;
+
+    // A bone's matrix comes as its four rows, and the vertex names its bone in the second texture coordinate.
+    private static readonly string SkinnedHeader = $$"""
+        #define SKINNED
+        in vec2 vertexTexCoord2;
+        uniform vec4 bones[{{4 * TabbyRealm.Platform.Rendering.Mesh.MaxBones}}];
+        mat4 Bone()
+        {
+            int b = int(vertexTexCoord2.x + 0.5) * 4;
+            return transpose(mat4(bones[b], bones[b + 1], bones[b + 2], bones[b + 3]));
+        }
+
         """;
 
     private const string DepthFragment = """
@@ -232,7 +265,8 @@ internal sealed unsafe class LimitScene : IDisposable
     {
         ReleaseShadowMap();
         if (_target.Id > 0) Raylib.UnloadRenderTexture(_target);
-        foreach (var s in (ReadOnlySpan<Shader>)[_lit, _litInstanced, _litShadowed, _litShadowedInstanced, _depth, _depthInstanced]) Raylib.UnloadShader(s);
+        foreach (var s in (ReadOnlySpan<Shader>)[_lit, _litInstanced, _litShadowed, _litShadowedInstanced, _depth, _depthInstanced, _litSkinned, _litShadowedSkinned, _depthSkinned])
+            Raylib.UnloadShader(s);
         Raylib.MemFree(_material.Maps);
     }
 }

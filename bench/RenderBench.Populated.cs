@@ -98,7 +98,12 @@ public sealed partial class RenderBench
             var at = centre + ahead * random.Range(4f, 22f) + side * random.Range(-10f, 10f);
             copy.Transform.Position = world.Terrain.Ground(at) + new Vector3(0, 0.3f, 0);
             copy.Transform.Rotation = Rotation.Euler(0, random.Range(0f, 360f), 0);
-            copy.GetComponent<Enemy>()?.Init();
+            // As the pool does: reset (full health, so the bars show full) and then live in the world.
+            if (copy.GetComponent<Enemy>() is { } enemy)
+            {
+                enemy.Reset();
+                enemy.Init();
+            }
         }
         var fire = EffectObjects.Create(game, "Fire", EffectRecipes.Flame, localPosition: world.Terrain.Ground(centre + ahead * 3f + side * 2.5f), play: true);
         var rain = EffectObjects.Create(game, "Rain", EffectRecipes.Rain, parent: camera, localPosition: new Vector3(0, 16, 0), play: true);

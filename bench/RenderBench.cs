@@ -158,6 +158,7 @@ public sealed partial class RenderBench : IBenchmark
         // Blocks of the game's frame and of the bare scene sending the same draws take turns, so a machine
         // whose load drifts slows both alike; the ratio is the median of the blocks' ratios.
         int rounds = Math.Max(1, MeasuredFrames / LimitBlockFrames);
+        var profile = BenchProfile.Make();
         for (int round = 0; round < rounds; round++)
         {
             var recording = new DrawRecording();
@@ -166,6 +167,7 @@ public sealed partial class RenderBench : IBenchmark
             process.Refresh();
             var processCpuStart = process.TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
+            game.Profile = profile;
             var blockFrames = TimedFrames(() => window.Frame(), frames, threadCpu, () =>
             {
                 draws.Add(window.LastDrawMilliseconds);
@@ -179,6 +181,7 @@ public sealed partial class RenderBench : IBenchmark
                 shadowCalls += s.ShadowDrawCalls;
                 if (s.ShadowStillMapDrawn) stillRedraws++;
             });
+            game.Profile = null;
             seconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
             process.Refresh();
             processCpu += process.TotalProcessorTime - processCpuStart;
@@ -213,6 +216,7 @@ public sealed partial class RenderBench : IBenchmark
         Console.WriteLine($"{key}_limit_main_thread_cpu_median: {limitCpu.Median:0.00} ms");
         Console.WriteLine($"{key}_main_thread_cpu_ratio: {threadCpu.Median / limitCpu.Median:0.00} x");
         Console.WriteLine($"{key}_limit_ratio: {MedianOf(ratios):0.00} x");
+        BenchProfile.Print(key, profile);
     }
 
     /// <summary>One block of frames: each frame's wall time and the logic thread's CPU time go into the totals and the block's own.</summary>

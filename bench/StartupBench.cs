@@ -13,7 +13,8 @@ namespace TabbyRealm.Bench;
 /// Launch to the start menu in a 1280 × 720 window, as the game launches: five cold starts (each a new process,
 /// timed from its start until the frame with the menu has been drawn) and five warm ones (the splash loaded again
 /// in a process that has already shown the menu once), then the worst frames of the first seconds of play once
-/// the menu lets the offline game start. Needs a display; without one it re-runs itself under xvfb-run.
+/// the menu lets the offline game start; then five launches of the game's own executable (<see cref="GameLaunches"/>).
+/// Needs a display; without one it re-runs itself under xvfb-run.
 /// </summary>
 public sealed class StartupBench : IBenchmark
 {
@@ -41,6 +42,12 @@ public sealed class StartupBench : IBenchmark
         Console.WriteLine($"startup_cold_menu_median: {Median(cold):0} ms");
         Console.WriteLine($"startup_cold_menu_worst: {cold.Max():0} ms");
         Console.WriteLine($"startup_cold_menu_all: {string.Join(" ", cold.Select(c => c.ToString("0")))} ms");
+
+        // The same, launching the game's own executable.
+        if (GameLaunches.Run(Starts) is not { } game) return 1;
+        Console.WriteLine($"startup_game_menu_median: {Median(game):0} ms");
+        Console.WriteLine($"startup_game_menu_worst: {game.Max():0} ms");
+        Console.WriteLine($"startup_game_menu_all: {string.Join(" ", game.Select(c => c.ToString("0")))} ms");
         return 0;
     }
 

@@ -28,7 +28,7 @@ public sealed class DesktopWindow : IDisposable
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        using (StartupTrace.Time("window open")) Raylib.InitWindow(options.Width, options.Height, options.Title);
         // The loop keeps its own pace (see Pace), as raylib's waits spin part of every frame.
         Raylib.SetTargetFPS(0);
         // Escape is the game's back key; only closing the window ends the loop on its own.
@@ -36,7 +36,7 @@ public sealed class DesktopWindow : IDisposable
         if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
         _overlay.Visible = options.ShowFrameStats;
         FrameRateCap = options.FrameRateCap ?? DisplayRefreshRate();
-        Renderer = new SceneRenderer();
+        using (StartupTrace.Time("renderer")) Renderer = new SceneRenderer();
         _layers = options.Layers.OrderBy(l => l.Order).ToList();
     }
 
@@ -85,7 +85,8 @@ public sealed class DesktopWindow : IDisposable
         using var _ = game.Activate();
         game.IsHeadless = false;
         game.Drawing += OnDrawing;
-        foreach (var layer in _layers) layer.Attach(game);
+        foreach (var layer in _layers)
+            using (StartupTrace.Time($"attach {layer.GetType().Name}")) layer.Attach(game);
         _lastTicks = _clock.Elapsed.TotalSeconds;
         _attachedAt = _lastTicks;
     }
@@ -118,7 +119,13 @@ public sealed class DesktopWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
 
-        foreach (var layer in _layers) layer.BeforeFrame(game);
+        var profile = game.Profile;
+        foreach (var layer in _layers)
+        {
+            var mark = profile?.Start() ?? default;
+            layer.BeforeFrame(game);
+            profile?.Stop(profile.KeyOf(layer.GetType(), "before_frame"), mark);
+        }
         _skipDraw = FrameRateCap > 0 && _idle.MaySkip(game, now, mustDraw: capturePath is not null || Raylib.IsWindowResized() || _overlay.Visible);
         _capturePath = capturePath;
         CaptureProblem = capturePath is null ? null : "the frame was not drawn";
@@ -128,11 +135,13 @@ public sealed class DesktopWindow : IDisposable
         if (!_drew) OnDrawing(); // a frame always shows, even if the game skipped its draw point
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         FrameTimes.Add(ms);
+        _trace?.AfterFrame(ms, LastDrawMilliseconds, Renderer.Stats);
         _overlay.Add(ms);
         ElapsedSeconds += delta;
         return delta;
     }
 
+    private readonly FrameTrace? _trace = StartupTrace.Enabled ? new FrameTrace() : null;
     private string? _capturePath;
     private bool _drew;
     private bool _skipDraw;
@@ -155,9 +164,18 @@ public sealed class DesktopWindow : IDisposable
             return;
         }
         long start = Stopwatch.GetTimestamp();
+        var profile = game.Profile;
+        var mark = profile?.Start() ?? default;
         Raylib.BeginDrawing();
         Renderer.Draw(game);
-        foreach (var layer in _layers) layer.Draw(game);
+        profile?.Stop("draw.scene", mark);
+        foreach (var layer in _layers)
+        {
+            mark = profile?.Start() ?? default;
+            layer.Draw(game);
+            profile?.Stop(profile.KeyOf(layer.GetType(), "draw"), mark);
+        }
+        mark = profile?.Start() ?? default;
         _overlay.Draw(Renderer.Stats);
         if (_capturePath is { } path)
         {
@@ -166,6 +184,7 @@ public sealed class DesktopWindow : IDisposable
             _capturePath = null;
         }
         Raylib.EndDrawing();
+        profile?.Stop("draw.end", mark);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

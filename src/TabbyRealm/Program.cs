@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var wall = Stopwatch.StartNew();
+        StartupTrace.Mark("main");
         var (cl, error) = CommandLine.Parse(args);
         if (cl is null)
         {
@@ -43,6 +44,7 @@ public static class Program
         var log = new GameLog("game");
         var game = new GameInstance("game", DataFolder.OpenStore(folder, log)) { IsHeadless = headless };
         using (game.Activate()) GameContent.Register(game);
+        StartupTrace.Mark("registered");
         // The bot starts the offline game from the menu by itself.
         if (cl.Autoplay)
         {

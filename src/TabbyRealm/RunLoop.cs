@@ -12,6 +12,7 @@ namespace TabbyRealm;
 internal sealed class RunLoop(CommandLine cl, GameInstance game, StopSignals signals, Stopwatch wall)
 {
     private readonly RunWatch _watch = new();
+    private readonly MenuWatch _menu = new();
 
     public int Headless()
     {
@@ -43,6 +44,7 @@ internal sealed class RunLoop(CommandLine cl, GameInstance game, StopSignals sig
             AfterFrame = (window, delta) =>
             {
                 frames = window.FrameTimes;
+                _menu.Follow(game);
                 AfterFrame(delta);
             },
         };
@@ -71,7 +73,7 @@ internal sealed class RunLoop(CommandLine cl, GameInstance game, StopSignals sig
 
     private int Finish(string host, string stoppedBy, FrameStats frames)
     {
-        var report = RunReport.From(new RunOutcome(host, stoppedBy, wall.Elapsed.TotalSeconds, cl.Autoplay, _watch), frames, game);
+        var report = RunReport.From(new RunOutcome(host, stoppedBy, wall.Elapsed.TotalSeconds, cl.Autoplay, _watch, _menu.ShownMs), frames, game);
         Console.WriteLine(report.Summary());
         if (cl.ReportPath is { } path && OutputFile.Write("the report", path, report.ToJson()) is { } problem)
         {

@@ -20,6 +20,8 @@ internal sealed record RunReport
     [JsonPropertyName("exceptions")] public int Exceptions { get; init; }
     [JsonPropertyName("exceptionMessages")] public IReadOnlyList<string> ExceptionMessages { get; init; } = [];
     [JsonPropertyName("firstFrameMs")] public double FirstFrameMs { get; init; }
+    /// <summary>In a window: milliseconds from the start of the process until the start menu was first drawn.</summary>
+    [JsonPropertyName("menuShownMs")] public double? MenuShownMs { get; init; }
     /// <summary>Median and 99th percentile of the frames after the first.</summary>
     [JsonPropertyName("medianFrameMs")] public double MedianFrameMs { get; init; }
     [JsonPropertyName("p99FrameMs")] public double P99FrameMs { get; init; }
@@ -49,6 +51,7 @@ internal sealed record RunReport
             Exceptions = game.ExceptionCount,
             ExceptionMessages = game.ExceptionLines,
             FirstFrameMs = Math.Round(frames.First, 4),
+            MenuShownMs = run.MenuShownMs is { } menu ? Math.Round(menu, 1) : null,
             MedianFrameMs = Math.Round(steady.Median, 4),
             P99FrameMs = Math.Round(steady.P99, 4),
             Scene = game.Scenes.ActiveScene.Name,
@@ -68,8 +71,9 @@ internal sealed record RunReport
 
     public string Summary() =>
         $"frames: {Frames}, game seconds: {GameSeconds}, exceptions: {Exceptions}, " +
-        $"median frame: {MedianFrameMs} ms, p99: {P99FrameMs} ms, first frame: {FirstFrameMs} ms, game: {GameState}";
+        $"median frame: {MedianFrameMs} ms, p99: {P99FrameMs} ms, first frame: {FirstFrameMs} ms, " +
+        (MenuShownMs is { } menu ? $"menu shown: {menu} ms, " : "") + $"game: {GameState}";
 }
 
 /// <summary>How a run went besides its frames: which host, why it stopped, its wall time and what the watch saw.</summary>
-internal sealed record RunOutcome(string Host, string StoppedBy, double WallSeconds, bool Autoplay, RunWatch Watch);
+internal sealed record RunOutcome(string Host, string StoppedBy, double WallSeconds, bool Autoplay, RunWatch Watch, double? MenuShownMs = null);

@@ -25,13 +25,15 @@ public static class GameContent
     /// <summary>"GamePlayScene": the authored world first, then the flow objects and the HUD.</summary>
     private static void BuildGamePlay(Scene scene)
     {
-        var world = WorldContent.Build(scene);
+        BuiltWorld world;
+        using (StartupTrace.Time("world")) world = WorldContent.Build(scene);
         WeatherContent.BuildGamePlay(scene);
-        var game = FlowContent.BuildGamePlay(scene);
+        GameController game;
+        using (StartupTrace.Time("flow")) game = FlowContent.BuildGamePlay(scene);
         EnemyPopulation.Configure(game);
         HuntShowcase.AddTo(game);
-        WildlifePlacement.Build(world, scene.Instance);
-        HudContent.BuildGamePlay(scene, game);
+        using (StartupTrace.Time("wildlife")) WildlifePlacement.Build(world, scene.Instance);
+        using (StartupTrace.Time("hud")) HudContent.BuildGamePlay(scene, game);
     }
 
     private static void BuildMenu(Scene scene) => MenuSceneContent.Build(scene);

@@ -11,8 +11,11 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 /// </summary>
 public sealed class DrawRecording
 {
-    /// <summary>One draw call: a single copy (one matrix) or an instanced run.</summary>
-    public readonly record struct Draw(Raylib_cs.Mesh Mesh, Matrix4x4[] Transforms, bool Instanced, int Triangles);
+    /// <summary>
+    /// One draw call: a single copy (one matrix) or an instanced run; a skinned mesh also has its bones' matrices
+    /// (sent as a uniform array of four vec4 rows each, the single matrix then being the identity).
+    /// </summary>
+    public readonly record struct Draw(Raylib_cs.Mesh Mesh, Matrix4x4[] Transforms, bool Instanced, int Triangles, Matrix4x4[]? Bones = null);
 
     public List<Draw> ShadowDraws { get; } = new();
     public List<Draw> MainDraws { get; } = new();
@@ -45,6 +48,9 @@ public sealed class DrawRecording
 
     internal static unsafe Draw Instanced(Raylib_cs.Mesh mesh, Matrix4x4* transforms, int count, int triangles) =>
         new(mesh, new ReadOnlySpan<Matrix4x4>(transforms, count).ToArray(), true, triangles);
+
+    internal static Draw Skinned(Raylib_cs.Mesh mesh, ReadOnlySpan<Matrix4x4> bones, int triangles) =>
+        new(mesh, [Matrix4x4.Identity], false, triangles, bones.ToArray());
 
     internal static Draw Single(Raylib_cs.Mesh mesh, in Matrix4x4 model, int triangles) => new(mesh, [model], false, triangles);
 }

@@ -90,6 +90,13 @@ internal sealed unsafe class GpuCache : IDisposable
             col[i * 4] = c.R; col[i * 4 + 1] = c.G; col[i * 4 + 2] = c.B; col[i * 4 + 3] = c.A;
         }
         mesh.Indices.CopyTo(idx);
+        if (mesh.BoneIndices is { } bones)
+        {
+            // The bone a vertex follows rides in the second texture coordinate, which raylib uploads and binds by name.
+            gpu.AllocTexCoords2();
+            var bone = gpu.TexCoords2As<float>();
+            for (int i = 0; i < n; i++) { bone[i * 2] = bones[i]; bone[i * 2 + 1] = 0f; }
+        }
         Raylib.UploadMesh(ref gpu, false);
         _meshes[mesh] = new Resident<RMesh>(gpu, _frame);
         UploadsThisFrame++;

@@ -54,6 +54,9 @@ internal sealed class LitShader : IDisposable
     public void Set(string name, Span<Vector3> values) =>
         Raylib.SetShaderValueV(Shader, Location(name), values, ShaderUniformDataType.Vec3, values.Length);
 
+    public void Set(string name, Span<Vector4> values) =>
+        Raylib.SetShaderValueV(Shader, Location(name), values, ShaderUniformDataType.Vec4, values.Length);
+
     public void Set(string name, Span<float> values) =>
         Raylib.SetShaderValueV(Shader, Location(name), values, ShaderUniformDataType.Float, values.Length);
 

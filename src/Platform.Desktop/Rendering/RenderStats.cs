@@ -18,6 +18,9 @@ public sealed class RenderStats
     /// <summary>Particle bits sent (they are counted among the instances too).</summary>
     public int Particles { get; set; }
 
+    /// <summary>Draw calls of skinned meshes (a whole figure each), among the draw calls.</summary>
+    public int SkinnedDrawCalls { get; set; }
+
     /// <summary>Draw calls shaded with point lights (only those within a light's reach).</summary>
     public int PointLitDrawCalls { get; set; }
     public int RenderersDrawn { get; set; }
@@ -45,7 +48,7 @@ public sealed class RenderStats
 
     internal void Clear()
     {
-        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = Uploads = Released = Particles = 0;
+        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = SkinnedDrawCalls = Uploads = Released = Particles = 0;
         Triangles = ShadowTriangles = 0;
         ShadowPassReused = ShadowStillMapDrawn = false;
     }

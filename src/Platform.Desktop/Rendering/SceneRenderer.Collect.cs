@@ -17,6 +17,7 @@ public sealed partial class SceneRenderer
         _transparent.Clear();
         foreach (var b in _activeBatches) b.Clear();
         _activeBatches.Clear();
+        ClearBones();
 
         // Lower quality draws detail less far: distances are judged from a camera pulled back by the scale.
         _viewSelection.SelectView(visibility, camera, DetailDistanceScale);
@@ -29,6 +30,7 @@ public sealed partial class SceneRenderer
             float d2 = selected.DistanceSquared;
             if (d2 > fogCull2) continue; // wholly inside the opaque haze
             drawn++;
+            if (r.IsSkinned) { CollectSkinned(selected); continue; }
             var world = selected.World;
             var materials = r.Materials;
             var first = materials[0];

@@ -10,6 +10,7 @@ public sealed unsafe partial class SceneRenderer
 {
     private void DrawSingle(in DrawItem item, Texture2D shadowDepth)
     {
+        if (item.Skinned) { DrawSkinned(item, shadowDepth); return; }
         var material = _cache.Material(item.Material, shadowDepth);
         bool shadowed = item.DistanceSquared <= _shadowReach * _shadowReach;
         var lights = PointLightsFor(item);
@@ -64,9 +65,9 @@ public sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>The variant for a material, with this frame's lighting and the material's own uniforms set.</summary>
-    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights)
+    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights, bool skinned = false)
     {
-        var f = instanced ? ShaderFeatures.Instanced : ShaderFeatures.None;
+        var f = instanced ? ShaderFeatures.Instanced : skinned ? ShaderFeatures.Skinned : ShaderFeatures.None;
         if (m.Unlit) f |= ShaderFeatures.Unlit;
         else
         {

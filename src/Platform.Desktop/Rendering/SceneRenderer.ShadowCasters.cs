@@ -12,7 +12,7 @@ public sealed unsafe partial class SceneRenderer
     {
         ClearShadowCasters();
         _casterSelection.SelectShadowCasters(visibility, focus, radius, eye, DetailDistanceScale);
-        foreach (ref readonly var selected in _casterSelection.Items) AddShadowCaster(selected.Renderer, selected.Mesh, selected.World);
+        foreach (ref readonly var selected in _casterSelection.Items) AddShadowCaster(selected, selected.Mesh);
     }
 
     private void ClearShadowCasters()
@@ -22,12 +22,18 @@ public sealed unsafe partial class SceneRenderer
         _activeShadowBatches.Clear();
     }
 
-    /// <summary>Queues a caster for the next depth draw: instanced props in one call per mesh and material.</summary>
-    private void AddShadowCaster(MeshRenderer renderer, PMesh mesh, in Matrix4x4 world)
+    /// <summary>Queues a caster for the next depth draw with <paramref name="mesh"/>: instanced props in one call per mesh and material.</summary>
+    private void AddShadowCaster(in SelectedRenderer caster, PMesh mesh)
     {
+        var renderer = caster.Renderer;
+        if (renderer.IsSkinned)
+        {
+            CollectSkinnedCaster(caster with { Mesh = mesh });
+            return;
+        }
         var material = renderer.Materials[0]!;
-        if (renderer.Instanced) Batch(_shadowBatches, _activeShadowBatches, mesh, material).Add(world);
-        else _shadowSingles.Add(new DrawItem(mesh, material, world, 0));
+        if (renderer.Instanced) Batch(_shadowBatches, _activeShadowBatches, mesh, material).Add(caster.World);
+        else _shadowSingles.Add(new DrawItem(mesh, material, caster.World, 0));
     }
 
     /// <summary>
@@ -43,7 +49,11 @@ public sealed unsafe partial class SceneRenderer
         var rec = record ? _recording : null;
         var depth = _depthMaterial;
         depth.Shader = _depth.Shader;
-        foreach (var item in _shadowSingles) DrawShadowCaster(depth, item.Mesh, GlSpace.Model(item.World), rec);
+        foreach (var item in _shadowSingles)
+        {
+            if (item.Skinned) DrawSkinnedShadow(item);
+            else DrawShadowCaster(depth, item.Mesh, GlSpace.Model(item.World), rec);
+        }
         foreach (var batch in _activeShadowBatches)
             if (batch.Count <= ShadowCopiesDrawnSingly)
                 for (int i = 0; i < batch.Count; i++) DrawShadowCaster(depth, batch.Mesh, batch.Transforms[i], rec);

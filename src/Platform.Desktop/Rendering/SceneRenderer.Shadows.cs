@@ -78,7 +78,7 @@ public sealed unsafe partial class SceneRenderer
         var lightCamera = SunCamera(lattice, lattice.Shifted(_stillCasters.Centre, x, y), map.Size);
         _shadowHasCasters = _stillCasters.Members > 0 || _shadowSingles.Count > 0 || _activeShadowBatches.Count > 0;
         if (stillDrawn) _shadowCasters.Forget();
-        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches))
+        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches, _frameBones))
         {
             Stats.ShadowPassReused = true;
             return _shadowCasters.LightViewProjection;
@@ -118,7 +118,7 @@ public sealed unsafe partial class SceneRenderer
         ClearShadowCasters();
         _casterSelection.SelectShadowCasters(visibility, focus, radius + still.Margin + CasterReachSlack, eye, DetailDistanceScale);
         foreach (ref readonly var selected in _casterSelection.Items)
-            if (still.Take(selected.Renderer, selected.Mesh, selected.World)) AddShadowCaster(selected.Renderer, selected.Mesh, selected.World);
+            if (still.Take(selected.Renderer, selected.Mesh, selected.World)) AddShadowCaster(selected, selected.Mesh);
 
         var map = _stillMap!;
         Raylib.BeginTextureMode(map.Target);
@@ -132,10 +132,7 @@ public sealed unsafe partial class SceneRenderer
             if (!still.Sort(selected.Renderer, selected.Mesh, selected.World)) AddMovingShadowCaster(selected, focus, radius, eye);
     }
 
-    /// <summary>
-    /// The moving casters: drawn every frame over the copy of the still map. Casters posed by their own code
-    /// (skinned creatures) belong here too, and must keep the frame's map from being kept while they move.
-    /// </summary>
+    /// <summary>The moving casters (skinned creatures among them): drawn every frame over the copy of the still map.</summary>
     private void DrawMovingShadowCasters() => DrawShadowCasters(record: false);
 
     /// <summary>A moving caster goes into the frame's lists with the mesh the eye draws it with, if near the frame's square.</summary>
@@ -144,7 +141,7 @@ public sealed unsafe partial class SceneRenderer
         float reach = radius + CasterReachSlack;
         var renderer = caster.Renderer;
         if (renderer.Bounds.DistanceSquared(focus) > reach * reach) return;
-        if (renderer.MeshFor(eye, DetailDistanceScale) is { } mesh) AddShadowCaster(renderer, mesh, caster.World);
+        if (renderer.MeshFor(eye, DetailDistanceScale) is { } mesh) AddShadowCaster(caster, mesh);
     }
 
     /// <summary>Every caster round the focus drawn into the frame's map at once (and recorded, for a benchmark's replay).</summary>

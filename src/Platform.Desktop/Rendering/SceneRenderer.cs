@@ -98,7 +98,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public bool ShadersValid =>
         _depth.IsValid && _depthInstanced.IsValid &&
         Variant(ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid &&
-        Variant(ShaderFeatures.Instanced | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid;
+        Variant(ShaderFeatures.Instanced | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid &&
+        Variant(ShaderFeatures.Skinned | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid;
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameInstance game)
@@ -271,6 +272,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var v in _variants.Values) v.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
+        DisposeSkinned();
         Raylib.MemFree(_depthMaterial.Maps);
     }
 }

@@ -25,4 +25,7 @@ internal enum ShaderFeatures
     /// so everything far from any light pays nothing for them.
     /// </summary>
     PointLights = 512,
+
+    /// <summary>A skinned mesh: each vertex moved by the bone it names, the bones' matrices set with the draw.</summary>
+    Skinned = 1024,
 }

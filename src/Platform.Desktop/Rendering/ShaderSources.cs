@@ -1,3 +1,5 @@
+using PMesh = TabbyRealm.Platform.Rendering.Mesh;
+
 namespace TabbyRealm.Platform.Desktop.Rendering;
 
 /// <summary>
@@ -18,6 +20,10 @@ internal static class ShaderSources
         #ifdef INSTANCED
         layout(location = 8) in mat4 instanceTransform;
         #endif
+        #ifdef SKINNED
+        in vec2 vertexTexCoord2;
+        uniform vec4 bones[4 * MAX_BONES];
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -31,11 +37,24 @@ internal static class ShaderSources
         #ifdef SHADOWS
         out vec4 fragLightPos;
         #endif
+        #ifdef SKINNED
+        // Bone b's matrix as raylib lays one out (its rows one after another, the last always 0 0 0 1): the same
+        // transform an instance matrix gives a separately drawn part.
+        vec4 skinned(int b, vec4 p)
+        {
+            return vec4(dot(bones[b], p), dot(bones[b + 1], p), dot(bones[b + 2], p), p.w);
+        }
+        #endif
         void main()
         {
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        #elif defined(SKINNED)
+            int b = int(vertexTexCoord2.x + 0.5) * 4;
+            vec4 world = skinned(b, vec4(vertexPosition, 1.0));
+            fragNormal = normalize(skinned(b, vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * world;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -177,11 +196,25 @@ internal static class ShaderSources
         #ifdef INSTANCED
         layout(location = 8) in mat4 instanceTransform;
         #endif
+        #ifdef SKINNED
+        in vec2 vertexTexCoord2;
+        uniform vec4 bones[4 * MAX_BONES];
+        #endif
         uniform mat4 mvp;
+        #ifdef SKINNED
+        // Bone b's matrix as raylib lays one out (its rows one after another, the last always 0 0 0 1): the same
+        // transform an instance matrix gives a separately drawn part.
+        vec4 skinned(int b, vec4 p)
+        {
+            return vec4(dot(bones[b], p), dot(bones[b + 1], p), dot(bones[b + 2], p), p.w);
+        }
+        #endif
         void main()
         {
         #ifdef INSTANCED
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #elif defined(SKINNED)
+            gl_Position = mvp * skinned(int(vertexTexCoord2.x + 0.5) * 4, vec4(vertexPosition, 1.0));
         #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
@@ -198,6 +231,7 @@ internal static class ShaderSources
     {
         var h = new System.Text.StringBuilder("#version 330\n");
         if (f.HasFlag(ShaderFeatures.Instanced)) h.Append("#define INSTANCED\n");
+        if (f.HasFlag(ShaderFeatures.Skinned)) h.Append("#define SKINNED\n#define MAX_BONES ").Append(PMesh.MaxBones).Append('\n');
         if (f.HasFlag(ShaderFeatures.HardShadows) || f.HasFlag(ShaderFeatures.SoftShadows)) h.Append("#define SHADOWS\n");
         if (f.HasFlag(ShaderFeatures.SoftShadows)) h.Append("#define SOFT_SHADOWS\n");
         if (f.HasFlag(ShaderFeatures.Faceted)) h.Append("#define FACETED\n");

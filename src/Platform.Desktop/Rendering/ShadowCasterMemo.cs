@@ -21,10 +21,16 @@ internal sealed class ShadowCasterMemo
     public int DrawCalls { get; private set; }
 
     /// <summary>Whether this frame's casters are exactly those already in <paramref name="map"/>; remembers them if not.</summary>
-    public bool Unchanged(ShadowMap map, in Camera3D light, List<DrawItem> singles, List<InstanceBatch> batches)
+    public bool Unchanged(ShadowMap map, in Camera3D light, List<DrawItem> singles, List<InstanceBatch> batches, Matrix4x4[] bones)
     {
         _pending.Clear();
-        foreach (var item in singles) _pending.Add((item.Mesh, item.World));
+        foreach (var item in singles)
+        {
+            // A skinned caster is where its bones are.
+            if (item.Skinned)
+                for (int i = 0; i < item.BoneCount; i++) _pending.Add((item.Mesh, bones[item.BoneStart + i]));
+            else _pending.Add((item.Mesh, item.World));
+        }
         foreach (var batch in batches)
             for (int i = 0; i < batch.Count; i++) _pending.Add((batch.Mesh, batch.Transforms[i]));
         bool same = _valid && ReferenceEquals(map, _map) && SameCamera(light, _light) && Same(_pending, _casters);

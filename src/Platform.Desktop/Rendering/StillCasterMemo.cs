@@ -9,8 +9,9 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 /// the frame's by a margin, round the focus it was drawn for, under the sun as it stood then; it is drawn again
 /// when the focus leaves the margin, the sun turns further than <see cref="SunTurnDegrees"/>, the detail scale
 /// changes, or one of its casters moves, changes mesh or goes (and to take in still casters that came since).
-/// A caster seen to move once counts as moving from then on and is drawn every frame over a copy of the map:
-/// the creatures and the cat, never the trees and rocks, whose map then stays put while the cat walks.
+/// A caster seen to move once counts as moving from then on and is drawn every frame over a copy of the map, and
+/// so is every skinned caster (its bones pose it where its object does not move): the creatures and the cat, never
+/// the trees and rocks, whose map then stays put while the cat walks.
 /// Remembered by grid slot, so a frame's sort costs one array visit per caster and no garbage.
 /// </summary>
 internal sealed class StillCasterMemo
@@ -73,6 +74,7 @@ internal sealed class StillCasterMemo
     /// <summary>Called for each caster of the new map: true when it goes into the still map, false when it moves.</summary>
     public bool Take(MeshRenderer renderer, PMesh mesh, in Matrix4x4 world)
     {
+        if (renderer.IsSkinned) return false;
         ref var seen = ref Slot(renderer, world);
         seen.Mesh = mesh;
         if (seen.Moves) return false;
@@ -89,6 +91,7 @@ internal sealed class StillCasterMemo
     /// </summary>
     public bool Sort(MeshRenderer renderer, PMesh mesh, in Matrix4x4 world)
     {
+        if (renderer.IsSkinned) return false;
         ref var seen = ref Slot(renderer, world);
         if (seen.Generation == _generation)
         {

@@ -112,12 +112,15 @@ internal sealed class Lifecycle(GameInstance instance)
     private void RunList(List<Component> list, string what, Action<Component> call)
     {
         int count = list.Count;
+        var profile = instance.Profile;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
             if (!c.ShouldUpdate) continue;
+            long start = profile?.StartWall() ?? 0;
             try { call(c); }
             catch (Exception ex) { instance.ReportException(ex, c, what); }
+            profile?.StopWall(profile.KeyOf(c.GetType(), what), start);
         }
     }
 

@@ -7,6 +7,8 @@ namespace TabbyRealm.Platform.Rendering;
 /// are drawn over it (overlays such as decals), so every renderer has at least <see cref="MinSlots"/> slots.
 /// Visibility is decided by the <see cref="VisibilitySystem"/> from the gameplay cameras, and components
 /// on the same object that implement <see cref="IVisibilityHandler"/> hear when it changes.
+/// With <see cref="Bones"/> set, the renderer draws a skinned mesh (<see cref="SkinnedMeshBuilder"/>): each vertex
+/// where its bone's transform puts it, so a figure of rigid parts draws in one call and its box follows the parts.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -24,6 +26,9 @@ public sealed class MeshRenderer : Component
     private LodHandOffSide _handOffSide;
     private VisibilitySystem? _visibility;
     private Action<Transform>? _onMoved;
+    private Transform[] _bones = [];
+    private bool _bonesMoved = true;
+    private bool _watching;
 
     /// <summary>The full-detail mesh (the first level when <see cref="Lods"/> are set).</summary>
     public Mesh? Mesh
@@ -81,11 +86,39 @@ public sealed class MeshRenderer : Component
     /// <summary>Raised with the new value when <see cref="IsVisible"/> changes.</summary>
     public event Action<MeshRenderer, bool>? VisibilityChanged;
 
-    /// <summary>The world-space box around the mesh at the object's current transform.</summary>
+    /// <summary>
+    /// The transforms a skinned mesh's bones follow, bone <c>i</c> at index <c>i</c> (empty for a plain mesh drawn at
+    /// this object's transform). A bone that is missing or destroyed stands at this object's transform.
+    /// </summary>
+    public IReadOnlyList<Transform> Bones
+    {
+        get => _bones;
+        set
+        {
+            bool watching = _watching;
+            if (watching) Watch(false);
+            _bones = value?.ToArray() ?? [];
+            if (watching) Watch(true);
+            _bonesMoved = true;
+            Changed();
+        }
+    }
+
+    /// <summary>True when the renderer draws its mesh by its <see cref="Bones"/>.</summary>
+    public bool IsSkinned => _bones.Length > 0;
+
+    /// <summary>Where bone <paramref name="index"/> stands now (its world matrix, row vectors).</summary>
+    public Matrix4x4 BoneWorld(int index) =>
+        (uint)index < (uint)_bones.Length && _bones[index] is { } bone && bone.SceneObject.IsAlive()
+            ? bone.LocalToWorldMatrix
+            : Transform.LocalToWorldMatrix;
+
+    /// <summary>The world-space box around the mesh at the object's current transform (or its bones' poses).</summary>
     public BoundingBox Bounds
     {
         get
         {
+            if (IsSkinned) return SkinnedBounds();
             var t = Transform;
             if (_boundsVersion != t.Version || _boundsMesh != _mesh)
             {
@@ -95,6 +128,23 @@ public sealed class MeshRenderer : Component
             }
             return _bounds;
         }
+    }
+
+    private BoundingBox SkinnedBounds()
+    {
+        // Bones move every posed frame; the box is worked out again only after one did (or always while unwatched).
+        if (!_bonesMoved && _watching && _boundsMesh == _mesh) return _bounds;
+        var box = BoundingBox.Empty;
+        if (_mesh is not null)
+        {
+            var parts = _mesh.BoneBounds;
+            for (int i = 0; i < parts.Length; i++)
+                if (!parts[i].IsEmpty) box = box.Encapsulate(parts[i].Transformed(BoneWorld(i)));
+        }
+        _bounds = box;
+        _boundsMesh = _mesh;
+        _bonesMoved = false;
+        return box;
     }
 
     /// <summary>
@@ -171,15 +221,35 @@ public sealed class MeshRenderer : Component
     protected override void OnEnable()
     {
         _visibility = Instance.GetSystem<VisibilitySystem>();
-        _onMoved ??= _ => _visibility?.Changed(this);
-        Transform.Moved += _onMoved;
+        _onMoved ??= _ =>
+        {
+            _bonesMoved = true;
+            _visibility?.Changed(this);
+        };
+        Watch(true);
         _visibility.Add(this);
     }
 
     protected override void OnDisable()
     {
-        Transform.Moved -= _onMoved;
+        Watch(false);
         _visibility?.Remove(this);
+    }
+
+    /// <summary>Listens to this object's moves and its bones' (or stops).</summary>
+    private void Watch(bool watch)
+    {
+        if (_onMoved is null || watch == _watching) return;
+        _watching = watch;
+        _bonesMoved = true;
+        if (watch) Transform.Moved += _onMoved;
+        else Transform.Moved -= _onMoved;
+        foreach (var bone in _bones)
+        {
+            if (bone is null || bone == Transform) continue;
+            if (watch) bone.Moved += _onMoved;
+            else bone.Moved -= _onMoved;
+        }
     }
 
     /// <summary>The grid places the renderer again before its next query.</summary>

@@ -57,7 +57,7 @@ public sealed class SceneManager
         ActiveScene = scene;
         using (_instance.Lifecycle.BeginBuild())
         {
-            try { _builders[name](scene); }
+            try { using (StartupTrace.Time($"scene {name}")) _builders[name](scene); }
             catch (Exception ex) { _instance.ReportException(ex, null, $"building scene '{name}'"); }
         }
         SceneLoaded?.Invoke(scene);

@@ -19,6 +19,10 @@ public sealed class FloatingBarPanel : UiElement
             var panel = bar.Panel.IsAlive() ? bar.Panel : first;
             if (panel != this) continue;
             if (!ctx.Ui.TryWorldToScreen(bar.WorldPosition, out var screen)) continue;
+            if (OffWindow(ctx.Ui.WindowSize, screen, bar, s)) continue;
+            // On whole pixels: a bar moving with its animal is then the same shape wherever it is, so the painter
+            // draws it from one stamp instead of shaping it anew every frame (a half pixel at most, never seen).
+            screen = new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y));
             float y = screen.Y;
             if (bar.ShowBar)
             {
@@ -40,6 +44,21 @@ public sealed class FloatingBarPanel : UiElement
                 ctx.Text(bar.Label, box, px, bar.LabelColor, UiTextAlign.Bottom, wrap: false, rich: false, shadow: new UiColor(0, 0, 0, 200));
             }
         }
+    }
+
+    /// <summary>Nothing of the bar or its label reaches into the window (a label as wide as it could ever be drawn).</summary>
+    private static bool OffWindow(Vector2 window, Vector2 screen, FloatingBar bar, float s)
+    {
+        float reachX = (bar.ShowBar ? bar.Size.X : 0f) * s / 2f + 2f * s;
+        float reachUp = (bar.ShowBar ? bar.Size.Y : 0f) * s + 2f * s;
+        if (bar.Label.Length > 0)
+        {
+            float px = bar.LabelSize * s;
+            reachX = MathF.Max(reachX, 200f * s + bar.Label.Length * px);
+            reachUp += px * 1.2f + 2f;
+        }
+        float reachDown = (bar.ShowBar ? bar.Size.Y : 0f) * s + 2f * s;
+        return screen.X + reachX < 0 || screen.X - reachX > window.X || screen.Y + reachDown < 0 || screen.Y - reachUp > window.Y;
     }
 
     private static FloatingBarPanel? FirstPanel(UiSystem ui)

@@ -94,7 +94,10 @@ public sealed class UiMiniMap : UiGraphic
         if (m.Effect == MarkerEffect.Pulse) size *= 1f + 0.2f * MathF.Sin(t * 6f);
         else if (m.Effect == MarkerEffect.Fade) alpha = 0.55f + 0.45f * MathF.Sin(t * 4f);
         var local = (p * 0.5f + new Vector2(0.5f)) * Rect.Size;
+        // On whole pixels: a dot moving with its animal is then the same shape wherever it is, so the painter
+        // draws it from one stamp instead of shaping it anew every frame (a half pixel at most, never seen).
         var center = Rect.ToScreen(local);
+        center = new Vector2(MathF.Round(center.X), MathF.Round(center.Y));
         var q = new UiQuad(center, new Vector2(size * s));
         if (m.Icon is not null) ctx.Sprite(m.Icon, q, m.Color.MultiplyAlpha(alpha));
         else

@@ -119,7 +119,9 @@ public sealed partial class UiSystem : GameSystem
     /// <summary>Draws every canvas, lowest sort order first.</summary>
     public void Paint(IUiPainter painter)
     {
+        long start = Instance.Profile?.StartWall() ?? 0;
         Layout();
+        Instance.Profile?.StopWall("ui.layout", start);
         TextCache.Frame = Instance.Clock.FrameCount;
         var ctx = _paint ??= new UiPaintContext(this, painter);
         ctx.Reset(painter);
@@ -316,8 +318,10 @@ public sealed partial class UiSystem : GameSystem
             {
                 if (c is not UiElement e || !e.IsActiveAndEnabled) continue;
                 if (e is UiScrollView sv) scroll = sv;
+                long start = Instance.Profile?.StartWall() ?? 0;
                 try { e.Paint(ctx); }
                 catch (Exception ex) { Instance.ReportException(ex, e, "Paint"); }
+                Instance.Profile?.StopWall(Instance.Profile.KeyOf(e.GetType(), "paint"), start);
             }
             if (scroll is not null) ctx.Painter.PushClip(scroll.Rect.ScreenRect);
             var children = obj.Children;

@@ -25,7 +25,13 @@ public sealed class CreatureKitTests
         var model = CreatureBuilder.Build(new SceneObject("holder", game.Instance), kind);
         Assert.NotNull(model.Part(CreatureAnatomy.Body));
         Assert.NotNull(model.Part("HitTarget"));
-        Assert.All(model.Renderers, r => Assert.True(r.Instanced && r.Mesh!.TriangleCount > 0 && r.Materials.Length >= 2));
+        // One skinned renderer draws every part where its bone stands.
+        var renderer = Assert.Single(model.Renderers);
+        Assert.True(renderer.IsSkinned && renderer.Materials.Length >= 2);
+        var meshParts = model.Blueprint.Parts.Where(p => p.Mesh is not null).ToList();
+        Assert.Equal(meshParts.Sum(p => p.Mesh!.TriangleCount), renderer.Mesh!.TriangleCount);
+        Assert.Equal(meshParts.Select(p => model.Part(p.Name)), renderer.Bones);
+        Assert.All(model.Parts.Values, part => Assert.Null(part.GetComponent<MeshRenderer>()));
 
         var pose = model.Pose;
         Assert.NotNull(pose.BoneTransform(PoseBone.Body));
@@ -57,7 +63,7 @@ public sealed class CreatureKitTests
     }
 
     [Fact]
-    public void Models_of_one_kind_and_coat_share_meshes_and_material_so_they_draw_in_one_batch_per_part()
+    public void Models_of_one_kind_and_coat_share_their_skinned_meshes_and_material()
     {
         using var game = new TestGame();
         var holder = new SceneObject("holder", game.Instance);
@@ -85,16 +91,16 @@ public sealed class CreatureKitTests
     {
         using var game = new TestGame();
         var model = CreatureBuilder.Build(new SceneObject("holder", game.Instance), CreatureKinds.Cat);
-        var head = model.Part(CreatureAnatomy.Head)!.SceneObject.GetComponent<MeshRenderer>()!;
-        var near = head.MeshFor(new Vector3(0, 1, 5));
-        var far = head.MeshFor(new Vector3(0, 1, 60));
+        var renderer = model.Renderers[0];
+        var near = renderer.MeshFor(new Vector3(0, 1, 5));
+        var far = renderer.MeshFor(new Vector3(0, 1, 60));
         Assert.NotNull(near);
         Assert.NotNull(far);
         Assert.True(far!.TriangleCount < near!.TriangleCount);
 
         model.DrawDistance = 40f;
-        Assert.Null(head.MeshFor(new Vector3(0, 1, 60)));
-        Assert.Same(near, head.MeshFor(new Vector3(0, 1, 5)));
+        Assert.Null(renderer.MeshFor(new Vector3(0, 1, 60)));
+        Assert.Same(near, renderer.MeshFor(new Vector3(0, 1, 5)));
         // A new coat keeps the reach.
         model.ApplyLook(CatCoats.Midnight);
         Assert.All(model.Renderers, r => Assert.Equal(40f, r.DrawDistance));

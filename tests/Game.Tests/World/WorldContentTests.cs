@@ -194,8 +194,8 @@ public sealed class WorldContentTests(WorldFixture fixture) : IClassFixture<Worl
     [Fact]
     public async Task A_world_from_inputs_made_on_a_worker_is_the_world_built_at_once()
     {
-        // As the splash prepares it: the heights, textures, models and ground meshes made off the logic thread.
-        var inputs = await Task.Run(() => WorldInputs.Make(WorldPlans.Default));
+        // As the splash prepares it: the heights, textures, models, ground meshes and map pictures made off the logic thread.
+        var inputs = await Task.Run(() => WorldInputs.MakeAhead(WorldPlans.Default));
         using var game = new GameInstance("prepared-world") { Log = { WriteToConsole = false } };
         using (game.Activate()) WorldLayers.Define(game.Layers);
         game.Scenes.Register("Prepared", _ => WorldBuilder.Build(inputs));
@@ -208,6 +208,8 @@ public sealed class WorldContentTests(WorldFixture fixture) : IClassFixture<Worl
                 $"{m.Name}:{m.VertexCount}:{m.Positions.Aggregate(0.0, (sum, p) => sum + p.X * 3 + p.Y * 5 + p.Z * 7):0.###}"));
         }).ToList();
         Assert.Equal(Shape(fixture.Instance), Shape(game));
+        Assert.Equal(World.MapPictures.MiniMap.Pixels, inputs.MapPictures.MiniMap.Pixels);
+        Assert.Equal(World.MapPictures.FullMap.Pixels, inputs.MapPictures.FullMap.Pixels);
     }
 
     [Fact]

@@ -5,13 +5,6 @@ namespace TabbyRealm.Platform.Tests.Rendering;
 
 public sealed class VisibilityTests
 {
-    private sealed class Watcher : Component, IVisibilityHandler
-    {
-        public List<string> Events { get; } = new();
-        public void OnBecameVisible() => Events.Add("visible");
-        public void OnBecameInvisible() => Events.Add("invisible");
-    }
-
     private static Camera AddCamera(TestGame game, bool gameplay = true)
     {
         var o = game.Create("camera");
@@ -19,11 +12,11 @@ public sealed class VisibilityTests
         return o.AddComponent<Camera>(c => { c.CountsForVisibility = gameplay; c.FarClipPlane = 500f; });
     }
 
-    private static (MeshRenderer Renderer, Watcher Watcher) AddProp(TestGame game, Vector3 at)
+    private static (MeshRenderer Renderer, VisibilityWatcher Watcher) AddProp(TestGame game, Vector3 at)
     {
         var o = game.Create("prop");
         o.Transform.Position = at;
-        var watcher = o.AddComponent<Watcher>();
+        var watcher = o.AddComponent<VisibilityWatcher>();
         var r = o.AddComponent<MeshRenderer>(m => m.Mesh = Primitives.Box(Vector3.One));
         return (r, watcher);
     }

@@ -71,6 +71,34 @@ public sealed class WorldWidgetTests
         Assert.Equal(0, painter.Fills);
     }
 
+    [Theory]
+    [InlineData(640, 360, true)]
+    [InlineData(-20, 360, true)] // half the bar still reaches into the window
+    [InlineData(1300, 360, true)]
+    [InlineData(-60, 360, false)]
+    [InlineData(1340, 360, false)]
+    [InlineData(640, -30, false)]
+    [InlineData(640, 760, false)]
+    public void A_bar_wholly_outside_the_window_is_not_drawn_but_keeps_its_value(float x, float y, bool drawn)
+    {
+        using var ui = new UiHarness();
+        UiBuilder.FloatingBarPanel(ui.Canvas);
+        ui.Ui.WorldProjector = (Vector3 w, out Vector2 s) => { s = new Vector2(w.X, w.Y); return true; };
+        var enemy = ui.Game.Create("enemy");
+        enemy.Transform.Position = new Vector3(x, y, 5);
+        var bar = enemy.AddComponent<FloatingBar>(b => { b.Offset = Vector3.Zero; b.Size = new Vector2(64, 8); });
+        var painter = new CountingPainter();
+        ui.Ui.Paint(painter);
+        Assert.Equal(drawn, painter.Fills > 0);
+
+        bar.Value = 40;
+        enemy.Transform.Position = new Vector3(640, 360, 5);
+        painter.Fills = 0;
+        ui.Ui.Paint(painter);
+        Assert.Equal(0.4f, bar.Fill);
+        Assert.Equal(3, painter.Fills); // shadow, background and the fill
+    }
+
     [Fact]
     public void Without_a_projector_bars_follow_the_main_camera_and_hide_behind_it()
     {

@@ -6,9 +6,10 @@ using TabbyRealm.Platform.Rendering;
 namespace TabbyRealm.Game.Content.Creatures;
 
 /// <summary>
-/// Builds a creature model under a parent: one child object per part, named as the pose rig expects, each drawing its
-/// shared mesh in the coat's shared material as an instanced copy, so a herd of one kind and coat costs one batch
-/// per part. The model faces +z and stands on its parent's origin.
+/// Builds a creature model under a parent: one child object per part, named as the pose rig expects, and on the
+/// model's root one skinned renderer that draws all the parts (<see cref="CreatureSkin"/>, shared by every model of
+/// the kind and coat) in the coat's shared material, in one call per creature. The model faces +z and stands on its
+/// parent's origin.
 /// </summary>
 public static class CreatureBuilder
 {
@@ -30,7 +31,6 @@ public static class CreatureBuilder
         root.Layer = parent.Layer;
         var parts = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var material = CreatureCoats.MaterialFor(blueprint.Look);
-        var renderers = new List<MeshRenderer>();
         foreach (var part in blueprint.Parts.Concat(blueprint.Points))
         {
             var owner = part.Parent is null ? root : parts[part.Parent];
@@ -40,35 +40,28 @@ public static class CreatureBuilder
             obj.Transform.LocalPosition = part.Position;
             obj.Transform.LocalRotation = part.Rotation;
             parts[part.Name] = obj;
-            if (part.Mesh is null) continue;
-            renderers.Add(obj.AddComponent<MeshRenderer>(r =>
-            {
-                r.Lods = LodsFor(blueprint, part);
-                r.Material = material;
-                r.Instanced = true;
-                // Ears, jaw, fins and the thin end of the tail cast shadows nobody would miss; each caster is a copy more.
-                r.CastShadows = !SmallParts.Contains(part.Name);
-            }));
         }
+        var skin = CreatureSkin.For(blueprint);
+        var renderer = root.AddComponent<MeshRenderer>(r =>
+        {
+            r.Bones = BonesOf(skin, parts);
+            r.Lods = LodsFor(blueprint);
+            r.Material = material;
+        });
         if (controller is not null) root.AddComponent<Animator>(a => a.Controller = controller);
         var pose = root.AddComponent<ProceduralPose>(p => p.Rig = RigFor(blueprint));
-        return root.AddComponent<CreatureModel>(m => m.Attach(blueprint, parts, renderers, pose));
+        return root.AddComponent<CreatureModel>(m => m.Attach(blueprint, parts, renderer, pose));
     }
 
-    private static readonly HashSet<string> SmallParts = new(StringComparer.Ordinal)
-    {
-        CreatureAnatomy.EarLeft, CreatureAnatomy.EarRight, CreatureAnatomy.Jaw, CreatureAnatomy.FinLeft, CreatureAnatomy.FinRight,
-        CreatureAnatomy.TailMid, CreatureAnatomy.TailTip, "FinDorsal",
-    };
+    /// <summary>The part objects the skin's bones follow, in its order.</summary>
+    internal static Transform[] BonesOf(CreatureSkin skin, IReadOnlyDictionary<string, SceneObject> parts) =>
+        skin.BoneNames.Select(name => parts[name].Transform).ToArray();
 
     /// <summary>Full detail near, the plain mesh farther, nothing beyond the far distance (or <paramref name="reach"/>).</summary>
-    internal static LodLevel[] LodsFor(CreatureBlueprint blueprint, PartBlueprint part, float? reach = null)
+    internal static LodLevel[] LodsFor(CreatureBlueprint blueprint, float? reach = null)
     {
         float far = reach ?? blueprint.FarDistance;
-        float near = MathF.Min(blueprint.NearDistance, far);
-        return part.FarMesh is null || near >= far
-            ? [new LodLevel(part.Mesh!, far)]
-            : [new LodLevel(part.Mesh!, near), new LodLevel(part.FarMesh, far)];
+        return CreatureSkin.For(blueprint).Lods(MathF.Min(blueprint.NearDistance, far), far);
     }
 
     /// <summary>The rig for a blueprint: the common bone names, with strides that match its legs.</summary>

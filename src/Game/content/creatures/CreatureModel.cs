@@ -6,19 +6,20 @@ namespace TabbyRealm.Game.Content.Creatures;
 
 /// <summary>
 /// A built creature: its parts by name (the bones the pose turns, plus "Face", "Mouth", "ThrowHand", "Drop",
-/// "HitTarget" and "TargetHead" points), its renderers and its pose. A new coat swaps meshes and material in place.
+/// "HitTarget" and "TargetHead" points), its renderer (one skinned renderer on the model's root, its bones the parts)
+/// and its pose. A new coat swaps meshes and material in place.
 /// </summary>
 public sealed class CreatureModel : Component
 {
     private Dictionary<string, SceneObject> _parts = new();
-    private List<MeshRenderer> _renderers = new();
+    private MeshRenderer[] _renderers = [];
 
     public CreatureBlueprint Blueprint { get; private set; } = null!;
     public CreatureKind Kind => Blueprint.Kind;
     public CreatureLook Look => Blueprint.Look;
     public ProceduralPose Pose { get; private set; } = null!;
 
-    /// <summary>Every renderer of the model (slot 1 is free for a tattoo).</summary>
+    /// <summary>Every renderer of the model: the one that draws all its parts (slot 1 is free for a tattoo).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public IReadOnlyDictionary<string, SceneObject> Parts => _parts;
@@ -26,11 +27,11 @@ public sealed class CreatureModel : Component
     /// <summary>The part or point of that name, or null when this kind has none.</summary>
     public Transform? Part(string name) => _parts.TryGetValue(name, out var obj) && obj.IsAlive() ? obj.Transform : null;
 
-    internal void Attach(CreatureBlueprint blueprint, Dictionary<string, SceneObject> parts, List<MeshRenderer> renderers, ProceduralPose pose)
+    internal void Attach(CreatureBlueprint blueprint, Dictionary<string, SceneObject> parts, MeshRenderer renderer, ProceduralPose pose)
     {
         Blueprint = blueprint;
         _parts = parts;
-        _renderers = renderers;
+        _renderers = [renderer];
         Pose = pose;
     }
 
@@ -46,14 +47,14 @@ public sealed class CreatureModel : Component
         set
         {
             _drawDistance = MathF.Max(0f, value);
-            foreach (var part in Blueprint.Parts) Relod(part);
+            Relod();
         }
     }
 
-    private void Relod(PartBlueprint part)
+    private void Relod()
     {
-        if (part.Mesh is null || !_parts.TryGetValue(part.Name, out var obj)) return;
-        if (obj.GetComponent<MeshRenderer>() is { } r) r.Lods = CreatureBuilder.LodsFor(Blueprint, part, _drawDistance);
+        foreach (var r in _renderers)
+            if (r.IsAlive()) r.Lods = CreatureBuilder.LodsFor(Blueprint, _drawDistance);
     }
 
     /// <summary>Dresses the model in another coat; a tattoo in slot 1 stays.</summary>
@@ -64,10 +65,13 @@ public sealed class CreatureModel : Component
         var blueprint = CreatureAnatomy.For(Kind, look);
         var material = CreatureCoats.MaterialFor(look);
         Blueprint = blueprint;
-        foreach (var part in blueprint.Parts)
+        var bones = CreatureBuilder.BonesOf(CreatureSkin.For(blueprint), _parts);
+        foreach (var r in _renderers)
         {
-            Relod(part);
-            if (_parts.TryGetValue(part.Name, out var obj) && obj.GetComponent<MeshRenderer>() is { } r) r.Material = material;
+            if (!r.IsAlive()) continue;
+            r.Bones = bones;
+            r.Material = material;
         }
+        Relod();
     }
 }

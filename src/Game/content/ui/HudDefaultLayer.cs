@@ -37,7 +37,7 @@ internal static class HudDefaultLayer
         var map = UiBuilder.MiniMap(layer, HudNames.MiniMap, null);
         if (WorldContent.Current(layer.Instance) is { } world)
         {
-            map.WorldImage = WorldMapPicture.Draw(world.Terrain);
+            map.WorldImage = world.MapPictures.MiniMap;
             (map.WorldImageMin, map.WorldImageMax) = WorldMapPicture.Bounds(world.Plan);
         }
         map.Rect.Place(UiAnchor.TopRight, new Vector2(-20f, -20f), new Vector2(180f, 180f));

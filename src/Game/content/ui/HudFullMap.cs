@@ -20,7 +20,7 @@ internal static class HudFullMap
         var frame = UiBuilder.Panel(layer, "MapFrame", Card, 14f);
         frame.Rect.Place(UiAnchor.Left, new Vector2(60f, 0f), new Vector2(MapSide + 20f, MapSide + 20f));
         var world = WorldContent.Current(layer.Instance);
-        var picture = UiBuilder.Image(frame, "WorldPicture", world is null ? null : WorldMapPicture.Draw(world.Terrain, 512),
+        var picture = UiBuilder.Image(frame, "WorldPicture", world is null ? null : world.MapPictures.FullMap,
             world is null ? new UiColor(40, 70, 50) : UiColor.White);
         picture.Rect.Stretch(10f);
         picture.RaycastTarget = false;

@@ -15,6 +15,7 @@ public sealed class BuiltWorld
     public required Camera MainCamera { get; init; }
     public required SkyEnvironment Sky { get; init; }
     public required Light Sun { get; init; }
+    public required WorldMapPictures MapPictures { get; init; }
     public List<PlayerSpawnPoint> SpawnPoints { get; } = new();
     public List<SceneObject> WaterBodies { get; } = new();
     public List<SceneObject> Caves { get; } = new();

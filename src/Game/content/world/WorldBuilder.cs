@@ -21,6 +21,7 @@ public sealed partial class WorldBuilder
     private readonly WorldTerrain _terrain;
     private readonly WorldMaterials _materials;
     private readonly PropModels _models;
+    private readonly WorldMapPictures _mapPictures;
     private readonly GameRandom _random;
     private readonly List<Vector2> _keepClear = new();
     private readonly PropPatches _props;
@@ -34,6 +35,7 @@ public sealed partial class WorldBuilder
         _terrain = inputs.Terrain;
         _materials = inputs.Materials;
         _models = inputs.Models;
+        _mapPictures = inputs.MapPictures;
         _terrainMeshes = inputs.TerrainMeshes;
         _random = new GameRandom(plan.Seed + 200);
         _props = new PropPatches(PropPatchSize, s_propPatchReach, p => _terrain.Ground(p));
@@ -51,7 +53,7 @@ public sealed partial class WorldBuilder
         foreach (var s in _plan.SpawnPoints) _keepClear.Add(s.Position);
         foreach (var f in _plan.Bonfires) _keepClear.Add(f.Position);
 
-        BuildTerrain();
+        using (StartupTrace.Time("world BuildTerrain")) BuildTerrain();
         var (sky, sun) = BuildSky();
         var camera = BuildCamera();
         var world = new BuiltWorld
@@ -65,16 +67,17 @@ public sealed partial class WorldBuilder
             MainCamera = camera,
             Sky = sky,
             Sun = sun,
+            MapPictures = _mapPictures,
         };
-        BuildWater(world);
-        BuildCaves(world);
-        BuildLava();
-        BuildHome();
-        BuildBonfires(world);
-        BuildSpawnPoints(world);
-        BuildForests(world);
-        BuildRocksAndGrass(world);
-        BuildEdge();
+        using (StartupTrace.Time("world BuildWater")) BuildWater(world);
+        using (StartupTrace.Time("world BuildCaves")) BuildCaves(world);
+        using (StartupTrace.Time("world BuildLava")) BuildLava();
+        using (StartupTrace.Time("world BuildHome")) BuildHome();
+        using (StartupTrace.Time("world BuildBonfires")) BuildBonfires(world);
+        using (StartupTrace.Time("world BuildSpawnPoints")) BuildSpawnPoints(world);
+        using (StartupTrace.Time("world BuildForests")) BuildForests(world);
+        using (StartupTrace.Time("world BuildRocksAndGrass")) BuildRocksAndGrass(world);
+        using (StartupTrace.Time("world BuildEdge")) BuildEdge();
         WorldViewpoints.ApplyFromEnvironment(world);
         return world;
     }

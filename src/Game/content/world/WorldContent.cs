@@ -12,7 +12,8 @@ public static class WorldContent
         // Inputs started earlier are taken (waiting for the rest of them if need be); otherwise made now.
         var prepared = state.Prepared;
         state.Prepared = null;
-        var inputs = prepared?.GetAwaiter().GetResult() ?? WorldInputs.Make(WorldPlans.Default);
+        WorldInputs inputs;
+        using (StartupTrace.Time("world inputs")) inputs = prepared?.GetAwaiter().GetResult() ?? WorldInputs.Make(WorldPlans.Default);
         var world = WorldBuilder.Build(inputs);
         state.Current = world;
         return world;
@@ -25,7 +26,7 @@ public static class WorldContent
     public static void Prepare(GameInstance game)
     {
         var state = game.GetState<WorldState>();
-        state.Prepared ??= Task.Run(() => WorldInputs.Make(WorldPlans.Default));
+        state.Prepared ??= Task.Run(() => WorldInputs.MakeAhead(WorldPlans.Default));
     }
 
     /// <summary>The world of the instance's current gameplay scene, if one was built.</summary>

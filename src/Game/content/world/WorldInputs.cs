@@ -9,20 +9,29 @@ namespace TabbyRealm.Game.Content;
 /// </summary>
 public sealed class WorldInputs
 {
-    private WorldInputs(WorldPlan plan)
+    private WorldInputs(WorldPlan plan, bool drawMapsAhead)
     {
         Plan = plan;
+        // The materials and models need no ground: they are made beside it.
+        var materials = Task.Run(() => new WorldMaterials(plan.Seed));
+        var models = Task.Run(() => new PropModels(plan.Seed + 100));
         Terrain = new WorldTerrain(plan);
-        Materials = new WorldMaterials(plan.Seed);
-        Models = new PropModels(plan.Seed + 100);
+        MapPictures = new WorldMapPictures(Terrain);
+        if (drawMapsAhead) MapPictures.DrawAhead();
         TerrainMeshes = WorldBuilder.TerrainMeshes(Terrain);
+        Materials = materials.GetAwaiter().GetResult();
+        Models = models.GetAwaiter().GetResult();
     }
 
     public WorldPlan Plan { get; }
     public WorldTerrain Terrain { get; }
     public WorldMaterials Materials { get; }
     public PropModels Models { get; }
+    public WorldMapPictures MapPictures { get; }
     internal (Mesh[][] Chunks, Dictionary<(int, int), Mesh[]> Groups) TerrainMeshes { get; }
 
-    public static WorldInputs Make(WorldPlan plan) => new(plan);
+    public static WorldInputs Make(WorldPlan plan) => new(plan, drawMapsAhead: false);
+
+    /// <summary>Everything the game's first frames will want, the map pictures too: for a world made ahead of its scene.</summary>
+    public static WorldInputs MakeAhead(WorldPlan plan) => new(plan, drawMapsAhead: true);
 }

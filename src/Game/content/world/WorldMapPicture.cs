@@ -14,14 +14,16 @@ public static class WorldMapPicture
     private static readonly Rgba Lava = Rgba.FromHex(0xE8641E);
     private static readonly Rgba Woods = Rgba.FromHex(0x2F6B2E);
 
-    public static UiSprite Draw(WorldTerrain terrain, int size = 256)
+    public static UiSprite Draw(WorldTerrain terrain, int size = WorldMapPictures.MiniMapSide)
     {
         var plan = terrain.Plan;
         var painter = new WorldPainter(terrain);
         var towardLight = Vector3.Normalize(new Vector3(-0.5f, 1f, 0.6f));
         float half = plan.Size / 2;
         var pixels = new UiColor[size * size];
-        for (int row = 0; row < size; row++)
+        // Every pixel is its own: rows are drawn side by side.
+        Parallel.For(0, size, row =>
+        {
             for (int col = 0; col < size; col++)
             {
                 var p = new Vector2(-half + (col + 0.5f) / size * plan.Size, half - (row + 0.5f) / size * plan.Size);
@@ -39,6 +41,7 @@ public static class WorldMapPicture
                         if (Vector2.Distance(p, center) < radius) c = Lava;
                 pixels[row * size + col] = new UiColor(c.R, c.G, c.B, 255);
             }
+        });
         return UiSprite.FromPixels("WorldMap", size, size, pixels);
     }
 

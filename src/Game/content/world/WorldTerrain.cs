@@ -23,12 +23,15 @@ public sealed class WorldTerrain
         _caveFloors = plan.Caves.Select(c => MathF.Max(plan.WaterLevel + 2f, NaturalHeight(c.Mouth.X, c.Mouth.Y) - 1f)).ToArray();
         _lavaFloors = plan.LavaFields.Select(l => MathF.Max(plan.WaterLevel + 4f, NaturalHeight(l.Center.X, l.Center.Y))).ToArray();
         _lavaPools = plan.LavaFields.Select((l, i) => PlacePools(l, plan.Seed + 300 + i)).ToArray();
-        for (int z = 0; z < count; z++)
+        // Each height is its own: rows are worked out side by side.
+        Parallel.For(0, count, z =>
+        {
             for (int x = 0; x < count; x++)
             {
                 var p = Field.SamplePosition(x, z);
                 Field[x, z] = Height(p.X, p.Z);
             }
+        });
     }
 
     private readonly float[] _caveFloors;
