@@ -150,7 +150,7 @@ public sealed partial class RenderBench : IBenchmark
         var limitFrames = new FrameStats();
         var limitCpu = new FrameStats();
         var ratios = new List<double>();
-        long triangles = 0, shadowTriangles = 0, calls = 0, shadowCalls = 0, stillRedraws = 0;
+        long triangles = 0, shadowTriangles = 0, calls = 0, shadowCalls = 0, shadowSent = 0, stillRedraws = 0;
         var process = Process.GetCurrentProcess();
         var processCpu = TimeSpan.Zero;
         double seconds = 0;
@@ -179,6 +179,7 @@ public sealed partial class RenderBench : IBenchmark
                 shadowTriangles += s.ShadowTriangles;
                 calls += s.DrawCalls;
                 shadowCalls += s.ShadowDrawCalls;
+                shadowSent += s.ShadowCallsSent;
                 if (s.ShadowStillMapDrawn) stillRedraws++;
             });
             game.Profile = null;
@@ -211,6 +212,7 @@ public sealed partial class RenderBench : IBenchmark
         Console.WriteLine($"{key}_draw_calls: {calls / measured} calls");
         Console.WriteLine($"{key}_shadow_triangles: {shadowTriangles / measured} triangles");
         Console.WriteLine($"{key}_shadow_draw_calls: {shadowCalls / measured} calls");
+        Console.WriteLine($"{key}_shadow_calls_sent: {shadowSent / measured} calls");
         Console.WriteLine($"{key}_shadow_still_redraws: {100.0 * stillRedraws / measured:0.0} per 100 frames");
         Console.WriteLine($"{key}_limit_frame_median: {limitFrames.Median:0.00} ms");
         Console.WriteLine($"{key}_limit_main_thread_cpu_median: {limitCpu.Median:0.00} ms");

@@ -5,7 +5,11 @@ public sealed class RenderStats
 {
     public int DrawCalls { get; set; }
     public long Triangles { get; set; }
+    /// <summary>The draw calls that made the frame's shadow map (the still casters' when their map was drawn, and the moving ones).</summary>
     public int ShadowDrawCalls { get; set; }
+
+    /// <summary>Shadow draw calls sent this frame (none when the map was kept, the still casters' too when their map was drawn again).</summary>
+    public int ShadowCallsSent { get; set; }
     public long ShadowTriangles { get; set; }
     public int Instances { get; set; }
 
@@ -48,7 +52,7 @@ public sealed class RenderStats
 
     internal void Clear()
     {
-        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = SkinnedDrawCalls = Uploads = Released = Particles = 0;
+        DrawCalls = ShadowDrawCalls = ShadowCallsSent = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = SkinnedDrawCalls = Uploads = Released = Particles = 0;
         Triangles = ShadowTriangles = 0;
         ShadowPassReused = ShadowStillMapDrawn = false;
     }

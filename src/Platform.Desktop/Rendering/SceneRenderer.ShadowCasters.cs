@@ -65,7 +65,7 @@ public sealed unsafe partial class SceneRenderer
             if (rec is not null)
                 fixed (Matrix4x4* transforms = batch.Transforms)
                     rec.ShadowDraws.Add(DrawRecording.Instanced(_cache.Mesh(batch.Mesh), transforms, batch.Count, batch.Mesh.TriangleCount));
-            Stats.ShadowDrawCalls++;
+            Stats.ShadowCallsSent++;
             Stats.ShadowTriangles += (long)batch.Mesh.TriangleCount * batch.Count;
         }
     }
@@ -76,7 +76,7 @@ public sealed unsafe partial class SceneRenderer
         var gpuMesh = _cache.Mesh(mesh);
         Raylib.DrawMesh(gpuMesh, depth, model);
         rec?.ShadowDraws.Add(DrawRecording.Single(gpuMesh, model, mesh.TriangleCount));
-        Stats.ShadowDrawCalls++;
+        Stats.ShadowCallsSent++;
         Stats.ShadowTriangles += mesh.TriangleCount;
     }
 }

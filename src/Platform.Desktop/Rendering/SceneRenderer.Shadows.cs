@@ -28,6 +28,7 @@ public sealed unsafe partial class SceneRenderer
     private ShadowMap? _stillMap;
     private DepthCopy? _depthCopy;
     private bool _shadowHasCasters;
+    private int _stillMapCalls;
 
     /// <summary>
     /// Whether the frame's shadow map is made from the still casters' map and the moving casters alone (true) or
@@ -81,13 +82,17 @@ public sealed unsafe partial class SceneRenderer
         if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches, _frameBones))
         {
             Stats.ShadowPassReused = true;
+            Stats.ShadowDrawCalls = _shadowCasters.DrawCalls;
             return _shadowCasters.LightViewProjection;
         }
         Raylib.BeginTextureMode(map.Target);
         _depthCopy.Copy(_stillMap, map, margin + x, margin + y);
         var lightVP = BeginSunView(lightCamera);
+        int movingFrom = Stats.ShadowCallsSent;
         DrawMovingShadowCasters();
         EndSunView();
+        // The frame's map holds what the still map took to draw and the moving casters drawn over it.
+        Stats.ShadowDrawCalls = _stillMapCalls + Stats.ShadowCallsSent - movingFrom;
         _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls);
         return lightVP;
     }
@@ -124,7 +129,9 @@ public sealed unsafe partial class SceneRenderer
         Raylib.BeginTextureMode(map.Target);
         Raylib.ClearBackground(Color.White);
         BeginSunView(SunCamera(lattice, still.Centre, map.Size));
+        int from = Stats.ShadowCallsSent;
         DrawShadowCasters(record: false);
+        _stillMapCalls = Stats.ShadowCallsSent - from;
         EndSunView();
 
         ClearShadowCasters();
@@ -157,6 +164,7 @@ public sealed unsafe partial class SceneRenderer
         if (_recording is { } rec) (rec.LightCamera, rec.LightNearClip, rec.LightFarClip) = (lightCamera, LightNear, LightFar);
         DrawShadowCasters(record: true);
         EndSunView();
+        Stats.ShadowDrawCalls = Stats.ShadowCallsSent;
         _shadowHasCasters = Stats.ShadowDrawCalls > 0;
         // The frame's map was drawn over; the still map was not, and serves the next frame as before.
         _shadowCasters.Forget();

@@ -71,7 +71,7 @@ public sealed class ShadowCompositionTests
         Step(8);
         window.Frame(output + ".composed.png");
         var stats = window.Renderer.Stats;
-        var figures = new List<(string, float)> { ("stillRedrawn", stats.ShadowStillMapDrawn ? 1 : 0), ("composedCalls", stats.ShadowDrawCalls) };
+        var figures = new List<(string, float)> { ("stillRedrawn", stats.ShadowStillMapDrawn ? 1 : 0), ("composedCalls", stats.ShadowCallsSent) };
         window.Renderer.ComposeShadows = false;
         window.Frame(output + ".whole.png");
 

@@ -81,6 +81,23 @@ public sealed class StillCasterMemoTests
         Assert.True(memo.Stale, "and taken in once seen standing still");
     }
 
+    [Fact]
+    public void A_skinned_caster_is_never_in_the_map_its_bones_pose_it_where_its_object_stands_still()
+    {
+        var (game, renderers) = Casters(1);
+        using var _ = game.Activate();
+        var figure = renderers[0];
+        figure.Bones = [figure.Transform];
+        figure.Mesh = SkinnedMeshBuilder.Merge("figure", [Primitives.Box(Vector3.One)]);
+        var memo = MapOf([figure], moved: figure);
+        for (int i = 0; i < 2; i++)
+        {
+            memo.BeginSort();
+            Assert.False(memo.Sort(figure, figure.Mesh!, Here(figure)));
+            Assert.False(memo.Stale);
+        }
+    }
+
     private static Vector3 Turned(float degrees) =>
         Vector3.Transform(Sun, Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Sun, Vector3.UnitX)), degrees * MathF.PI / 180f));
 
