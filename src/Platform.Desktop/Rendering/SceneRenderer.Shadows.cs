@@ -32,9 +32,12 @@ public sealed unsafe partial class SceneRenderer
 
     /// <summary>
     /// Whether the frame's shadow map is made from the still casters' map and the moving casters alone (true) or
-    /// drawn whole every time it changes (false: what the composed map must look like).
+    /// drawn whole every frame (false: what the composed map must look like, and what it saves).
     /// </summary>
-    internal bool ComposeShadows { get; set; } = true;
+    public bool ComposeShadows { get; set; } = true;
+
+    /// <summary>The next frame draws the still casters' map again, as when the focus leaves its margin (to compare the frames either side).</summary>
+    public void RedrawStillShadows() => _stillCasters.Forget();
 
     /// <summary>
     /// Fills the depth map from the sun over a square that covers the ground in front of the camera up to the
@@ -58,6 +61,8 @@ public sealed unsafe partial class SceneRenderer
         {
             _stillMap.Dispose();
             _stillMap = null;
+            // A new map holds nothing yet, even where the texel is the same size as before.
+            _stillCasters.Forget();
         }
         _stillMap ??= new ShadowMap(map.Size + 2 * margin);
         _depthCopy ??= new DepthCopy();

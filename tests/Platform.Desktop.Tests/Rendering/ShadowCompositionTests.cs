@@ -6,22 +6,38 @@ using Material = TabbyRealm.Platform.Rendering.Material;
 namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 
 /// <summary>
-/// Two still boxes and one that moves every frame over a floor, under a slanting sun, with the camera walking
-/// sideways: the frame's shadow map is the still casters' map (drawn once) with the moving box drawn over it,
-/// and it shades the floor exactly as the whole map drawn again would.
+/// Two still boxes, one moving low over the floor and one passing above a still box, under a slanting sun, with
+/// the camera walking sideways: the frame's shadow map is the still casters' map (drawn once) with the moving
+/// boxes drawn over it, and it shades the scene exactly as the whole map drawn again would. Then the world
+/// changes under the still map (the sun turns, a still box moves, goes, a new one comes) and each frame that
+/// follows still matches the whole map, drawing the still map again when it no longer holds.
 /// </summary>
 public sealed class ShadowCompositionTests
 {
+    /// <summary>Each step in the order the child takes them, and whether its frame draws the still casters' map again.</summary>
+    private static readonly (string Step, bool Redrawn)[] Steps =
+    [
+        ("walk", false),
+        ("sun a little on", false),
+        ("sun turned", true),
+        ("still box moved", true),
+        ("box came", false),
+        ("box stood", true),
+        ("still box gone", true),
+    ];
+
     [WindowFact]
     public async Task The_still_map_with_the_moving_casters_over_it_shades_as_a_whole_redraw()
     {
         var f = await XvfbChild.RunAsync(nameof(ShadowCompositionTests), nameof(Child_walks_past_still_and_moving_boxes));
-
-        Assert.Equal(0, f["stillRedrawn"]);
-        Assert.Equal(1, f["composedCalls"]);
-        foreach (var caster in (ReadOnlySpan<string>)["still", "moving"])
-            Assert.True(f["lit"] - f[caster] > 30, $"the {caster} box shades the floor: {f[caster]} against {f["lit"]}");
-        Assert.True(f["differing"] < 0.0005f, $"{f["differing"]:P3} of the pixels differ from the whole redraw");
+        Assert.Equal(2, f["walk.calls"]);
+        foreach (var caster in (ReadOnlySpan<string>)["still", "moving", "above"])
+            Assert.True(f["lit"] - f[caster] > 30, $"the {caster} box shades what is under it: {f[caster]} against {f["lit"]}");
+        foreach (var (step, redrawn) in Steps)
+        {
+            Assert.True(redrawn == (f[step + ".redrawn"] == 1), $"{step}: the still map drawn again {f[step + ".redrawn"] == 1}");
+            Assert.True(f[step + ".differing"] < 0.0005f, $"{step}: {f[step + ".differing"]:P3} of the pixels differ from the whole redraw");
+        }
     }
 
     /// <summary>The child's half, run by the test above under Xvfb.</summary>
@@ -30,7 +46,16 @@ public sealed class ShadowCompositionTests
     {
         var output = XvfbChild.OutputPath!;
         var game = new GameInstance("shadow-composition-test") { Log = { WriteToConsole = false } };
-        SceneObject camera, mover, sun;
+        var grey = new Material("grey") { Color = Rgba.FromHex(0x909090) };
+        SceneObject camera, mover, above, sun;
+        var still = new List<SceneObject>();
+        SceneObject Box(string name, Vector3 at, Vector3 size, bool instanced)
+        {
+            var box = new SceneObject(name, game);
+            box.Transform.Position = at;
+            box.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Box(size); r.Material = grey; r.Instanced = instanced; });
+            return box;
+        }
         using (game.Activate())
         {
             game.Quality.Apply(QualityTier.Best);
@@ -39,16 +64,10 @@ public sealed class ShadowCompositionTests
             sun = new SceneObject("sun", game);
             sun.Transform.Rotation = Rotation.Euler(60f, 25f, 0f);
             sun.AddComponent<Light>(l => { l.Intensity = 1f; l.Shadows = LightShadows.Soft; });
-            var grey = new Material("grey") { Color = Rgba.FromHex(0x909090) };
             new SceneObject("floor", game).AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Quad(400, 400); r.Material = grey; });
-            foreach (var x in (ReadOnlySpan<float>)[-3f, 3.5f])
-            {
-                var box = new SceneObject("still box", game);
-                box.Transform.Position = new Vector3(x, 2f, 7f);
-                box.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Box(new Vector3(2f, 0.5f, 2f)); r.Material = grey; r.Instanced = true; });
-            }
-            mover = new SceneObject("moving box", game);
-            mover.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Box(new Vector3(1.5f, 0.5f, 1.5f)); r.Material = grey; });
+            foreach (var x in (ReadOnlySpan<float>)[-3f, 3.5f]) still.Add(Box("still box", new Vector3(x, 2f, 7f), new Vector3(2f, 0.5f, 2f), instanced: true));
+            mover = Box("moving box", default, new Vector3(1.5f, 0.5f, 1.5f), instanced: false);
+            above = Box("box above", default, new Vector3(0.6f, 0.2f, 0.6f), instanced: false);
         }
 
         using var window = new DesktopWindow(new DesktopOptions { VSync = false });
@@ -62,6 +81,7 @@ public sealed class ShadowCompositionTests
             camera.Transform.Position = eye;
             camera.Transform.LookAt(lookAt);
             mover.Transform.Position = new Vector3(-0.6f + 0.17f * i, 1.5f, 9f);
+            above.Transform.Position = new Vector3(-3.6f + 0.1f * i, 3.2f, 7f);
         }
         for (int i = 0; i < 8; i++)
         {
@@ -69,24 +89,59 @@ public sealed class ShadowCompositionTests
             window.Frame();
         }
         Step(8);
-        window.Frame(output + ".composed.png");
-        var stats = window.Renderer.Stats;
-        var figures = new List<(string, float)> { ("stillRedrawn", stats.ShadowStillMapDrawn ? 1 : 0), ("composedCalls", stats.ShadowCallsSent) };
-        window.Renderer.ComposeShadows = false;
-        window.Frame(output + ".whole.png");
 
-        var composed = Raylib.LoadImage(output + ".composed.png");
-        var whole = Raylib.LoadImage(output + ".whole.png");
-        Vector3 forward, moverAt;
-        using (game.Activate()) (forward, moverAt) = (sun.Transform.Forward, mover.Transform.Position);
-        Vector3 ShadowOf(Vector3 p) => p + forward * (p.Y / -forward.Y);
-        float Brightness(Vector3 world) => ScreenProbe.Around(composed, eye, lookAt, world, c => (c.R + c.G + c.B) / 3f, radius: 2);
-        figures.Add(("still", Brightness(ShadowOf(new Vector3(-3f, 1.75f, 7f)))));
-        figures.Add(("moving", Brightness(ShadowOf(moverAt - new Vector3(0, 0.25f, 0)))));
-        figures.Add(("lit", Brightness(new Vector3(0.5f, 0, 4f))));
-        figures.Add(("differing", DifferingShare(composed, whole)));
-        Raylib.UnloadImage(composed);
-        Raylib.UnloadImage(whole);
+        var figures = new List<(string, float)>();
+        // The frame as composed, and the same frame with the whole map drawn at once.
+        void Compare(string step)
+        {
+            window.Frame(output + ".composed.png");
+            var stats = window.Renderer.Stats;
+            figures.Add(($"{step}.redrawn", stats.ShadowStillMapDrawn ? 1 : 0));
+            figures.Add(($"{step}.calls", stats.ShadowCallsSent));
+            window.Renderer.ComposeShadows = false;
+            window.Frame(output + ".whole.png");
+            window.Renderer.ComposeShadows = true;
+            var composed = Raylib.LoadImage(output + ".composed.png");
+            var whole = Raylib.LoadImage(output + ".whole.png");
+            figures.Add(($"{step}.differing", DifferingShare(composed, whole)));
+            if (step == "walk") figures.AddRange(Shading(composed));
+            Raylib.UnloadImage(composed);
+            Raylib.UnloadImage(whole);
+        }
+        IEnumerable<(string, float)> Shading(Image composed)
+        {
+            Vector3 forward, moverAt, aboveAt;
+            using (game.Activate()) (forward, moverAt, aboveAt) = (sun.Transform.Forward, mover.Transform.Position, above.Transform.Position);
+            // Where a point's shadow falls on the plane at height y.
+            Vector3 ShadowOf(Vector3 p, float y = 0f) => p + forward * ((p.Y - y) / -forward.Y);
+            float Brightness(Vector3 world) => ScreenProbe.Around(composed, eye, lookAt, world, c => (c.R + c.G + c.B) / 3f, radius: 2);
+            yield return ("still", Brightness(ShadowOf(new Vector3(-3f, 1.75f, 7f))));
+            yield return ("moving", Brightness(ShadowOf(moverAt - new Vector3(0, 0.25f, 0))));
+            // The box above shades the top of the still box under it: moving depths drawn over the still map win where nearer the sun.
+            yield return ("above", Brightness(ShadowOf(aboveAt - new Vector3(0, 0.1f, 0), 2.25f)));
+            yield return ("lit", Brightness(new Vector3(0.5f, 0, 4f)));
+        }
+        // A change, and a frame with the whole map (which leaves the still map as it was) for a destroyed box to go.
+        void Change(Action change)
+        {
+            using (game.Activate()) change();
+            window.Renderer.ComposeShadows = false;
+            window.Frame();
+            window.Renderer.ComposeShadows = true;
+        }
+
+        Compare("walk");
+        Change(() => sun.Transform.Rotation = Rotation.Euler(60.1f, 25f, 0f));
+        Compare("sun a little on");
+        Change(() => sun.Transform.Rotation = Rotation.Euler(61f, 25f, 0f));
+        Compare("sun turned");
+        Change(() => still[1].Transform.Position += new Vector3(0, 0, 1f));
+        Compare("still box moved");
+        Change(() => still.Add(Box("new box", new Vector3(1f, 2.5f, 8f), new Vector3(1f, 0.5f, 1f), instanced: false)));
+        Compare("box came");
+        Compare("box stood");
+        Change(() => Component.Destroy(still[0]));
+        Compare("still box gone");
         XvfbChild.Report(figures);
     }
 
