@@ -33,6 +33,7 @@ public sealed partial class RenderBench
             for (int i = 0; i < 600 && !CatIsIn(game); i++) window.Frame();
             // The cat lands at its spawn point and the camera settles behind it.
             for (int i = 0; i < 90; i++) window.Frame();
+            var walkFrom = CatPose(game);
             if (!Populate(game, out var animals))
             {
                 Console.Error.WriteLine("The offline game did not start.");
@@ -55,8 +56,8 @@ public sealed partial class RenderBench
             }
             // The walk is the world as it plays without the forty: the game's own animals and the cat.
             using (game.Activate()) foreach (var animal in animals) Component.Destroy(animal);
-            if (shots is null) MeasureWalking(game, window);
-            else ShootWalking(game, window, shots);
+            if (shots is null) MeasureWalking(game, window, walkFrom);
+            else ShootWalking(game, window, shots, walkFrom);
             Console.WriteLine($"populated_exceptions: {game.ExceptionCount} exceptions");
             return 0;
         }
