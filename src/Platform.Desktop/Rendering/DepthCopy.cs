@@ -51,5 +51,29 @@ internal sealed class DepthCopy : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    /// <summary>
+    /// Puts the depths of <paramref name="from"/> back into <paramref name="to"/> (the render target now, a map of the
+    /// same size on the same texels) within each rectangle, over whatever was drawn there since.
+    /// </summary>
+    public void Restore(ShadowMap from, ShadowMap to, IReadOnlyList<ShadowPatches.Rect> rects)
+    {
+        if (rects.Count == 0) return;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Raylib.BeginShaderMode(_shader);
+        foreach (var r in rects)
+        {
+            // The target's rows run down from its last: a rectangle of GL rows from Y sits Size - Y - Height from the top.
+            int top = to.Size - r.Y - r.Height;
+            // Cleared to the far plane first, so the copy's depth test passes wherever the still map has a caster.
+            Raylib.BeginScissorMode(r.X, top, r.Width, r.Height);
+            Raylib.ClearBackground(Color.White);
+            Raylib.DrawTexturePro(from.DepthTexture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, top, r.Width, r.Height), Vector2.Zero, 0f, Color.White);
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
+    }
+
     public void Dispose() => Raylib.UnloadShader(_shader);
 }

@@ -20,6 +20,7 @@ public sealed unsafe partial class SceneRenderer
         _shadowSingles.Clear();
         foreach (var b in _activeShadowBatches) b.Clear();
         _activeShadowBatches.Clear();
+        _patches.ClearCovered();
     }
 
     /// <summary>Queues a caster for the next depth draw with <paramref name="mesh"/>: instanced props in one call per mesh and material.</summary>

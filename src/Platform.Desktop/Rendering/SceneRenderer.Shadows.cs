@@ -25,8 +25,12 @@ public sealed unsafe partial class SceneRenderer
 
     private readonly ShadowCasterMemo _shadowCasters = new();
     private readonly StillCasterMemo _stillCasters = new();
-    private ShadowMap? _stillMap;
+    private ShadowMap? _stillMap, _workMap;
     private DepthCopy? _depthCopy;
+    private readonly ShadowPatches _patches = new();
+
+    /// <summary>The map the lit pass samples this frame: the working copy of the still map, or the frame's own.</summary>
+    private ShadowMap? _litShadowMap;
     private bool _shadowHasCasters;
     private int _stillMapCalls;
 
@@ -42,8 +46,10 @@ public sealed unsafe partial class SceneRenderer
     /// <summary>
     /// Fills the depth map from the sun over a square that covers the ground in front of the camera up to the
     /// shadow distance; returns the light's view × projection for the lit pass. The still casters (trees, rocks)
-    /// are drawn into a wider map of their own only when it no longer serves (<see cref="StillCasterMemo"/>);
-    /// each frame copies the frame's square out of it and draws the moving casters over it.
+    /// are drawn into a wider map of their own only when it no longer serves (<see cref="StillCasterMemo"/>); the
+    /// lit pass samples a working copy of it, where each frame puts back the still depths under last frame's
+    /// moving casters (<see cref="ShadowPatches"/>) and draws this frame's over them: no whole map is cleared,
+    /// copied or drawn while the cat walks.
     /// </summary>
     private Matrix4x4 DrawShadowPass(VisibilitySystem visibility, PCamera camera, Vector3 towardSun, float distance)
     {
@@ -57,16 +63,19 @@ public sealed unsafe partial class SceneRenderer
         int margin = map.Size / StillMarginDivisor;
         _shadowDepthBias = ShadowDepthBiasMetres / (LightFar - LightNear);
         _shadowNormalOffset = texel * ShadowNormalOffsetTexels;
+        _litShadowMap = map;
         if (_stillMap is not null && _stillMap.Size != map.Size + 2 * margin)
         {
             _stillMap.Dispose();
-            _stillMap = null;
+            _workMap!.Dispose();
+            _stillMap = _workMap = null;
             // A new map holds nothing yet, even where the texel is the same size as before.
             _stillCasters.Forget();
         }
         _stillMap ??= new ShadowMap(map.Size + 2 * margin);
+        _workMap ??= new ShadowMap(map.Size + 2 * margin);
         _depthCopy ??= new DepthCopy();
-        if (!_stillMap.IsValid || !_depthCopy.IsValid || !ComposeShadows || _recording is not null)
+        if (!_stillMap.IsValid || !_workMap.IsValid || !_depthCopy.IsValid || !ComposeShadows || _recording is not null)
             return DrawWholeShadowPass(visibility, focus, radius, texel, t.Position, towardSun);
 
         bool stillDrawn = false;
@@ -77,26 +86,34 @@ public sealed unsafe partial class SceneRenderer
         }
         Stats.ShadowStillMapDrawn = stillDrawn;
 
-        // The frame's square, whole texels off the still map's centre: the same depths at the same texels.
-        var lattice = new SunLattice(GlSpace.Direction(_stillCasters.TowardSun), texel);
-        var (x, y) = lattice.TexelsFrom(_stillCasters.Centre, GlSpace.Point(focus));
-        (x, y) = (Math.Clamp(x, -margin, margin), Math.Clamp(y, -margin, margin));
-        var lightCamera = SunCamera(lattice, lattice.Shifted(_stillCasters.Centre, x, y), map.Size);
+        // The still map's own camera: the frame's square lies within its margin, and its depths stay where they are.
+        var work = _workMap;
+        _litShadowMap = work;
+        var lightCamera = SunCamera(new SunLattice(GlSpace.Direction(_stillCasters.TowardSun), texel), _stillCasters.Centre, work.Size);
         _shadowHasCasters = _stillCasters.Members > 0 || _shadowSingles.Count > 0 || _activeShadowBatches.Count > 0;
-        if (stillDrawn) _shadowCasters.Forget();
-        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches, _frameBones))
+        if (stillDrawn)
+        {
+            // The working copy starts as the still map, with nothing over it.
+            Raylib.BeginTextureMode(work.Target);
+            _depthCopy.Copy(_stillMap, work, 0, 0);
+            Raylib.EndTextureMode();
+            _patches.ForgetDrawn();
+            _shadowCasters.Forget();
+        }
+        if (_shadowCasters.Unchanged(work, lightCamera, _shadowSingles, _activeShadowBatches, _frameBones))
         {
             Stats.ShadowPassReused = true;
             Stats.ShadowDrawCalls = _shadowCasters.DrawCalls;
             return _shadowCasters.LightViewProjection;
         }
-        Raylib.BeginTextureMode(map.Target);
-        _depthCopy.Copy(_stillMap, map, margin + x, margin + y);
+        Raylib.BeginTextureMode(work.Target);
+        _depthCopy.Restore(_stillMap, work, _patches.Drawn);
         var lightVP = BeginSunView(lightCamera);
         int movingFrom = Stats.ShadowCallsSent;
         DrawMovingShadowCasters();
         EndSunView();
-        // The frame's map holds what the still map took to draw and the moving casters drawn over it.
+        _patches.Remember(lightVP, work.Size);
+        // The working map holds what the still map took to draw and the moving casters drawn over it.
         Stats.ShadowDrawCalls = _stillMapCalls + Stats.ShadowCallsSent - movingFrom;
         _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls);
         return lightVP;
@@ -153,7 +170,9 @@ public sealed unsafe partial class SceneRenderer
         float reach = radius + CasterReachSlack;
         var renderer = caster.Renderer;
         if (renderer.Bounds.DistanceSquared(focus) > reach * reach) return;
-        if (renderer.MeshFor(eye, DetailDistanceScale) is { } mesh) AddShadowCaster(caster, mesh);
+        if (renderer.MeshFor(eye, DetailDistanceScale) is not { } mesh) return;
+        AddShadowCaster(caster, mesh);
+        _patches.Cover(renderer.Bounds);
     }
 
     /// <summary>Every caster round the focus drawn into the frame's map at once (and recorded, for a benchmark's replay).</summary>

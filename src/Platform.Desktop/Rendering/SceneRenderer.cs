@@ -203,12 +203,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             (rec.NearClip, rec.FarClip) = (camera.NearClipPlane, camera.FarClipPlane);
             (rec.RenderWidth, rec.RenderHeight) = (width, height);
             rec.Shadowed = shadows;
-            rec.ShadowMapSize = _shadowMap?.Size ?? 0;
+            rec.ShadowMapSize = _litShadowMap?.Size ?? 0;
             rec.TowardSun = _lighting.TowardSun;
             rec.FogColor = _lighting.FogColor;
             rec.FogDensity = fogDensity;
         }
-        var depthTexture = shadows ? _shadowMap!.DepthTexture : default;
+        var depthTexture = shadows ? _litShadowMap!.DepthTexture : default;
 
         // The shadow pass has finished with its own framebuffer; from here on everything lands in the scene's.
         target?.Begin();
@@ -266,6 +266,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         _shadowMap?.Dispose();
         _stillMap?.Dispose();
+        _workMap?.Dispose();
         _depthCopy?.Dispose();
         _sceneTarget?.Dispose();
         _cache.Dispose();

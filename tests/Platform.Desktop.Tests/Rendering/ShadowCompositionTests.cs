@@ -121,9 +121,12 @@ public sealed class ShadowCompositionTests
             yield return ("above", Brightness(ShadowOf(aboveAt - new Vector3(0, 0.1f, 0), 2.25f)));
             yield return ("lit", Brightness(new Vector3(0.5f, 0, 4f)));
         }
-        // A change, and a frame with the whole map (which leaves the still map as it was) for a destroyed box to go.
+        // A change with the boxes and the camera a step on, and a frame with the whole map (which leaves the still
+        // map as it was) for a destroyed box to go.
+        int step = 8;
         void Change(Action change)
         {
+            Step(step += 4);
             using (game.Activate()) change();
             window.Renderer.ComposeShadows = false;
             window.Frame();
@@ -139,6 +142,7 @@ public sealed class ShadowCompositionTests
         Compare("still box moved");
         Change(() => still.Add(Box("new box", new Vector3(1f, 2.5f, 8f), new Vector3(1f, 0.5f, 1f), instanced: false)));
         Compare("box came");
+        Change(() => { });
         Compare("box stood");
         Change(() => Component.Destroy(still[0]));
         Compare("still box gone");
