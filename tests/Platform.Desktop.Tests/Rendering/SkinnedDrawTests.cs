@@ -7,34 +7,35 @@ using PMesh = TabbyRealm.Platform.Rendering.Mesh;
 namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 
 /// <summary>
-/// A posed figure of rigid parts (a body, a turned head, a raised limb two bones deep) in the sun over a floor,
-/// drawn once part by part and once as one skinned mesh: the pictures, shadows included, are the same, and the
-/// skinned figure takes one call in each pass.
+/// Two posed figures of rigid parts (a body, a turned head, a raised limb two bones deep) in the sun over a floor,
+/// drawn once part by part and once as one skinned mesh each: the pictures, shadows included, are the same (so each
+/// figure's draw reads its own bones, not the first figure's), and each skinned figure takes one call in each pass
+/// where its parts, copies shared by the two figures, took five.
 /// </summary>
 public sealed class SkinnedDrawTests
 {
     [WindowFact]
-    public async Task A_skinned_figure_looks_like_its_parts_drawn_one_by_one_in_one_call_a_pass()
+    public async Task Skinned_figures_look_like_their_parts_drawn_one_by_one_in_one_call_each_a_pass()
     {
-        var f = await XvfbChild.RunAsync(nameof(SkinnedDrawTests), nameof(Child_draws_a_figure_by_parts_then_skinned));
+        var f = await XvfbChild.RunAsync(nameof(SkinnedDrawTests), nameof(Child_draws_figures_by_parts_then_skinned));
 
         Assert.True(f["figurePixels"] > 3000, $"the figure and its shadow cover the picture: {f["figurePixels"]} pixels");
         Assert.True(f["differentPixels"] < f["figurePixels"] * 0.01f,
             $"{f["differentPixels"]} of the figure's {f["figurePixels"]} pixels differ between the two drawings");
         Assert.Equal(0, f["partsSkinnedCalls"]);
-        Assert.Equal(1, f["skinnedSkinnedCalls"]);
-        Assert.Equal(f["partsCalls"] - 4, f["skinnedCalls"]);
-        Assert.Equal(f["partsShadowCalls"] - 4, f["skinnedShadowCalls"]);
+        Assert.Equal(2, f["skinnedSkinnedCalls"]);
+        Assert.Equal(f["partsCalls"] - 3, f["skinnedCalls"]);
+        Assert.Equal(f["partsShadowCalls"] - 3, f["skinnedShadowCalls"]);
     }
 
     /// <summary>The child's half, run by the test above under Xvfb.</summary>
     [WindowChildFact(XvfbChild.OutVariable)]
-    public void Child_draws_a_figure_by_parts_then_skinned()
+    public void Child_draws_figures_by_parts_then_skinned()
     {
         var output = XvfbChild.OutputPath!;
         var game = new GameInstance("skinned-draw-test") { Log = { WriteToConsole = false } };
         var parts = new List<MeshRenderer>();
-        MeshRenderer skinned;
+        var skinned = new List<MeshRenderer>();
         using (game.Activate())
         {
             game.Quality.Apply(QualityTier.Best);
@@ -52,34 +53,42 @@ public sealed class SkinnedDrawTests
             });
 
             var coat = new Material("coat") { Color = Rgba.FromHex(0xD08040), Faceted = true };
-            var root = new SceneObject("figure", game);
-            root.Transform.Position = LookAt;
-            root.Transform.Rotation = Rotation.Euler(0, 35, 0);
-            var meshes = new List<PMesh>();
-            var bones = new List<Transform>();
-            Transform Part(string name, Transform parent, Vector3 at, Vector3 euler, PMesh mesh)
+            PMesh[] meshes =
+            [
+                Primitives.Box(new Vector3(1f, 0.8f, 2f)), Primitives.Sphere(0.5f, 5, 7, flat: true),
+                Primitives.Box(new Vector3(0.25f, 0.8f, 0.25f)), Primitives.Box(new Vector3(0.2f, 0.7f, 0.2f)), Primitives.Cylinder(0.12f, 0.05f, 1.2f),
+            ];
+            var merged = SkinnedMeshBuilder.Merge("figure", meshes);
+            foreach (var (at, turn) in (ReadOnlySpan<(Vector3, float)>)[(LookAt, 35f), (LookAt + new Vector3(-2.5f, 0, 1.5f), -60f)])
             {
-                var o = new SceneObject(name, game);
-                o.SetParent(parent.SceneObject, worldPositionStays: false);
-                o.Transform.LocalPosition = at;
-                o.Transform.LocalRotation = Rotation.Euler(euler);
-                parts.Add(o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = coat; r.Instanced = true; }));
-                meshes.Add(mesh);
-                bones.Add(o.Transform);
-                return o.Transform;
+                var root = new SceneObject("figure", game);
+                root.Transform.Position = at;
+                root.Transform.Rotation = Rotation.Euler(0, turn, 0);
+                var bones = new List<Transform>();
+                Transform Part(Transform parent, Vector3 position, Vector3 euler)
+                {
+                    var o = new SceneObject("part", game);
+                    o.SetParent(parent.SceneObject, worldPositionStays: false);
+                    o.Transform.LocalPosition = position;
+                    o.Transform.LocalRotation = Rotation.Euler(euler);
+                    var mesh = meshes[bones.Count];
+                    parts.Add(o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = coat; r.Instanced = true; }));
+                    bones.Add(o.Transform);
+                    return o.Transform;
+                }
+                var body = Part(root.Transform, new Vector3(0, 1.2f, 0), new Vector3(5, 0, 0));
+                Part(body, new Vector3(0, 0.5f, 1.1f), new Vector3(-10, 40, 0));
+                var upper = Part(body, new Vector3(0.4f, -0.3f, 0.8f), new Vector3(-50, 0, 10));
+                Part(upper, new Vector3(0, -0.7f, 0), new Vector3(70, 0, 0));
+                Part(body, new Vector3(0, 0.2f, -1.1f), new Vector3(-40, 0, 0));
+                skinned.Add(root.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = merged;
+                    r.Bones = bones;
+                    r.Material = coat;
+                    r.Enabled = false;
+                }));
             }
-            var body = Part("body", root.Transform, new Vector3(0, 1.2f, 0), new Vector3(5, 0, 0), Primitives.Box(new Vector3(1f, 0.8f, 2f)));
-            Part("head", body, new Vector3(0, 0.5f, 1.1f), new Vector3(-10, 40, 0), Primitives.Sphere(0.5f, 5, 7, flat: true));
-            var upper = Part("upper", body, new Vector3(0.4f, -0.3f, 0.8f), new Vector3(-50, 0, 10), Primitives.Box(new Vector3(0.25f, 0.8f, 0.25f)));
-            Part("lower", upper, new Vector3(0, -0.7f, 0), new Vector3(70, 0, 0), Primitives.Box(new Vector3(0.2f, 0.7f, 0.2f)));
-            Part("tail", body, new Vector3(0, 0.2f, -1.1f), new Vector3(-40, 0, 0), Primitives.Cylinder(0.12f, 0.05f, 1.2f));
-            skinned = root.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = SkinnedMeshBuilder.Merge("figure", meshes);
-                r.Bones = bones;
-                r.Material = coat;
-                r.Enabled = false;
-            });
         }
 
         using var window = new DesktopWindow(new DesktopOptions { VSync = false });
@@ -90,7 +99,7 @@ public sealed class SkinnedDrawTests
             using (game.Activate())
             {
                 foreach (var p in parts) p.Enabled = figure && byParts;
-                skinned.Enabled = figure && !byParts;
+                foreach (var s in skinned) s.Enabled = figure && !byParts;
             }
             var image = ScreenProbe.Shoot(window, output + $".{name}.png");
             var stats = window.Renderer.Stats;
