@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace TabbyRealm.Platform.Desktop.Rendering;
 
 /// <summary>
-/// Copies a square of a larger shadow map on the same texels into a whole map by drawing it with a shader that
+/// Copies depths between two shadow maps of one size on the same texels by drawing them with a shader that
 /// writes each texel's depth: the rasteriser's threads do the copy, where a framebuffer blit is a copy of rows on
 /// the calling thread (about 0.7 ms for a 1024² map on the software rasteriser).
 /// </summary>
@@ -34,19 +34,15 @@ internal sealed class DepthCopy : IDisposable
 
     public bool IsValid => _shader.Id > 0;
 
-    /// <summary>
-    /// Fills <paramref name="to"/> (the render target now) with the square of <paramref name="from"/> whose lower
-    /// corner is at texel (<paramref name="x"/>, <paramref name="y"/>), counted from the map's first row.
-    /// </summary>
-    public void Copy(ShadowMap from, ShadowMap to, int x, int y)
+    /// <summary>Fills <paramref name="to"/> (the render target now) with the depths of <paramref name="from"/>.</summary>
+    public void Copy(ShadowMap from, ShadowMap to)
     {
         Raylib.ClearBackground(Color.White);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Raylib.BeginShaderMode(_shader);
-        // The target's top row is the square's last: a source of negative height runs the rows that way.
-        var source = new Rectangle(x, y, to.Size, -to.Size);
-        Raylib.DrawTexturePro(from.DepthTexture, source, new Rectangle(0, 0, to.Size, to.Size), Vector2.Zero, 0f, Color.White);
+        // The target's top row is the map's last: a source of negative height runs the rows that way.
+        Raylib.DrawTexturePro(from.DepthTexture, new Rectangle(0, 0, to.Size, -to.Size), new Rectangle(0, 0, to.Size, to.Size), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Rlgl.DisableDepthTest();
     }

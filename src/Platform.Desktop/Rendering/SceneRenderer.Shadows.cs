@@ -95,7 +95,7 @@ public sealed unsafe partial class SceneRenderer
         {
             // The working copy starts as the still map, with nothing over it.
             Raylib.BeginTextureMode(work.Target);
-            _depthCopy.Copy(_stillMap, work, 0, 0);
+            _depthCopy.Copy(_stillMap, work);
             Raylib.EndTextureMode();
             _patches.ForgetDrawn();
             _shadowCasters.Forget();
@@ -182,6 +182,15 @@ public sealed unsafe partial class SceneRenderer
         var lattice = new SunLattice(GlSpace.Direction(towardSun), texel);
         var map = _shadowMap!;
         var lightCamera = SunCamera(lattice, lattice.Snap(GlSpace.Point(focus)), map.Size);
+        // Casters under an unmoved sun exactly as last drawn leave the same map (a recorded frame draws it anyway,
+        // so its replay has the whole pass).
+        if (_shadowCasters.Unchanged(map, lightCamera, _shadowSingles, _activeShadowBatches, _frameBones) && _recording is null)
+        {
+            Stats.ShadowPassReused = true;
+            Stats.ShadowDrawCalls = _shadowCasters.DrawCalls;
+            _shadowHasCasters = Stats.ShadowDrawCalls > 0;
+            return _shadowCasters.LightViewProjection;
+        }
         Raylib.BeginTextureMode(map.Target);
         Raylib.ClearBackground(Color.White);
         var lightVP = BeginSunView(lightCamera);
@@ -190,8 +199,7 @@ public sealed unsafe partial class SceneRenderer
         EndSunView();
         Stats.ShadowDrawCalls = Stats.ShadowCallsSent;
         _shadowHasCasters = Stats.ShadowDrawCalls > 0;
-        // The frame's map was drawn over; the still map was not, and serves the next frame as before.
-        _shadowCasters.Forget();
+        _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls);
         return lightVP;
     }
 
