@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TabbyRealm.Platform.Desktop.Rendering;
@@ -47,29 +48,28 @@ internal sealed class DepthCopy : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
+
     /// <summary>
     /// Puts the depths of <paramref name="from"/> back into <paramref name="to"/> (the render target now, a map of the
-    /// same size on the same texels) within each rectangle, over whatever was drawn there since.
+    /// same size on the same texels) within each rectangle, over whatever was drawn there since. A blit of small
+    /// rectangles: a draw could not write depths farther than those there (and clearing each first cost more).
     /// </summary>
-    public void Restore(ShadowMap from, ShadowMap to, IReadOnlyList<ShadowPatches.Rect> rects)
+    public static void Restore(ShadowMap from, ShadowMap to, IReadOnlyList<ShadowPatches.Rect> rects)
     {
         if (rects.Count == 0) return;
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Raylib.BeginShaderMode(_shader);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from.Target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to.Target.Id);
         foreach (var r in rects)
-        {
-            // The target's rows run down from its last: a rectangle of GL rows from Y sits Size - Y - Height from the top.
-            int top = to.Size - r.Y - r.Height;
-            // Cleared to the far plane first, so the copy's depth test passes wherever the still map has a caster.
-            Raylib.BeginScissorMode(r.X, top, r.Width, r.Height);
-            Raylib.ClearBackground(Color.White);
-            Raylib.DrawTexturePro(from.DepthTexture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(r.X, top, r.Width, r.Height), Vector2.Zero, 0f, Color.White);
-            Raylib.EndScissorMode();
-        }
-        Raylib.EndShaderMode();
-        Rlgl.DisableDepthTest();
+            BlitFramebuffer(r.X, r.Y, r.X + r.Width, r.Y + r.Height, r.X, r.Y, r.X + r.Width, r.Y + r.Height, DepthBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, to.Target.Id);
     }
+
+    // The binding's own BlitFramebuffer takes no arguments; raylib's takes the two corners of each rectangle and the buffers.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 }

@@ -107,7 +107,7 @@ public sealed unsafe partial class SceneRenderer
             return _shadowCasters.LightViewProjection;
         }
         Raylib.BeginTextureMode(work.Target);
-        _depthCopy.Restore(_stillMap, work, _patches.Drawn);
+        DepthCopy.Restore(_stillMap, work, _patches.Drawn);
         var lightVP = BeginSunView(lightCamera);
         int movingFrom = Stats.ShadowCallsSent;
         DrawMovingShadowCasters();
