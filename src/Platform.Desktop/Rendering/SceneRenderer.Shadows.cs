@@ -26,7 +26,6 @@ public sealed unsafe partial class SceneRenderer
     private readonly ShadowCasterMemo _shadowCasters = new();
     private readonly StillCasterMemo _stillCasters = new();
     private ShadowMap? _stillMap, _workMap;
-    private DepthCopy? _depthCopy;
     private readonly ShadowPatches _patches = new();
 
     /// <summary>The map the lit pass samples this frame: the working copy of the still map, or the frame's own.</summary>
@@ -74,8 +73,7 @@ public sealed unsafe partial class SceneRenderer
         }
         _stillMap ??= new ShadowMap(map.Size + 2 * margin);
         _workMap ??= new ShadowMap(map.Size + 2 * margin);
-        _depthCopy ??= new DepthCopy();
-        if (!_stillMap.IsValid || !_workMap.IsValid || !_depthCopy.IsValid || !ComposeShadows || _recording is not null)
+        if (!_stillMap.IsValid || !_workMap.IsValid || !ComposeShadows || _recording is not null)
             return DrawWholeShadowPass(visibility, focus, radius, texel, t.Position, towardSun);
 
         bool stillDrawn = false;
@@ -95,7 +93,7 @@ public sealed unsafe partial class SceneRenderer
         {
             // The working copy starts as the still map, with nothing over it.
             Raylib.BeginTextureMode(work.Target);
-            _depthCopy.Copy(_stillMap, work);
+            work.CopyDepthsFrom(_stillMap);
             Raylib.EndTextureMode();
             _patches.ForgetDrawn();
             _shadowCasters.Forget();
@@ -107,7 +105,7 @@ public sealed unsafe partial class SceneRenderer
             return _shadowCasters.LightViewProjection;
         }
         Raylib.BeginTextureMode(work.Target);
-        DepthCopy.Restore(_stillMap, work, _patches.Drawn);
+        work.CopyDepthsFrom(_stillMap, _patches.Drawn);
         var lightVP = BeginSunView(lightCamera);
         int movingFrom = Stats.ShadowCallsSent;
         DrawMovingShadowCasters();

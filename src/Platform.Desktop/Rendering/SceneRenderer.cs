@@ -267,7 +267,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _shadowMap?.Dispose();
         _stillMap?.Dispose();
         _workMap?.Dispose();
-        _depthCopy?.Dispose();
         _sceneTarget?.Dispose();
         _cache.Dispose();
         foreach (var v in _variants.Values) v.Dispose();
