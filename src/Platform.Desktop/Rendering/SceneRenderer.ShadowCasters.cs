@@ -37,13 +37,6 @@ public sealed unsafe partial class SceneRenderer
         else _shadowSingles.Add(new DrawItem(mesh, material, caster.World, 0));
     }
 
-    /// <summary>
-    /// Up to this many copies of a mesh are drawn one by one rather than instanced: raylib makes and frees a buffer
-    /// of the copies' matrices for every instanced call, which on the software rasteriser costs more than a few
-    /// plain draws (a creature's parts come two to four to a mesh: about a third off the shadow pass with forty about).
-    /// </summary>
-    private const int ShadowCopiesDrawnSingly = 4;
-
     /// <summary>Draws the queued casters' depths into the map being drawn (and into the frame's recording when asked).</summary>
     private void DrawShadowCasters(bool record)
     {
@@ -55,13 +48,9 @@ public sealed unsafe partial class SceneRenderer
             if (item.Skinned) DrawSkinnedShadow(item);
             else DrawShadowCaster(depth, item.Mesh, GlSpace.Model(item.World), rec);
         }
-        foreach (var batch in _activeShadowBatches)
-            if (batch.Count <= ShadowCopiesDrawnSingly)
-                for (int i = 0; i < batch.Count; i++) DrawShadowCaster(depth, batch.Mesh, batch.Transforms[i], rec);
         depth.Shader = _depthInstanced.Shader;
         foreach (var batch in _activeShadowBatches)
         {
-            if (batch.Count <= ShadowCopiesDrawnSingly) continue;
             Raylib.DrawMeshInstanced(_cache.Mesh(batch.Mesh), depth, batch.Transforms, batch.Count);
             if (rec is not null)
                 fixed (Matrix4x4* transforms = batch.Transforms)
