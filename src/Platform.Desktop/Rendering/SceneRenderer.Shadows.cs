@@ -34,8 +34,8 @@ public sealed unsafe partial class SceneRenderer
     private int _stillMapCalls;
 
     /// <summary>
-    /// Whether the frame's shadow map is made from the still casters' map and the moving casters alone (true) or
-    /// drawn whole every frame (false: what the composed map must look like, and what it saves).
+    /// Whether the lit pass samples the still casters' map with the moving casters drawn over it (true) or a map of
+    /// the frame's own with every caster drawn into it (false: what the composed map must look like, and what it saves).
     /// </summary>
     public bool ComposeShadows { get; set; } = true;
 

@@ -7,7 +7,7 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 /// <summary>
 /// What the still casters' shadow map holds and when it must be drawn again. The map covers a square wider than
 /// the frame's by a margin, round the focus it was drawn for, under the sun as it stood then; it is drawn again
-/// when the focus leaves the margin, the sun turns further than <see cref="SunTurnDegrees"/>, the detail scale
+/// when the focus leaves the margin, the sun turns further than <see cref="SunTurnRadians"/>, the detail scale
 /// changes, or one of its casters moves, changes mesh or goes (and to take in still casters that came since).
 /// A caster seen to move once counts as moving from then on and is drawn every frame over a copy of the map, and
 /// so is every skinned caster (its bones pose it where its object does not move): the creatures and the cat, never
@@ -16,8 +16,17 @@ namespace TabbyRealm.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class StillCasterMemo
 {
-    /// <summary>How far the sun may turn (the day goes on) before the still map follows it: a texel or so of shadow.</summary>
-    public const float SunTurnDegrees = 0.2f;
+    /// <summary>
+    /// How far (radians) the sun toward <paramref name="towardSun"/> may turn as the day goes on before the still map
+    /// follows it: about two texels at the tip of a tall tree's shadow, which runs further for each degree the lower
+    /// the sun stands (so the low sun is followed in smaller steps), within 0.05° to 0.2°.
+    /// </summary>
+    public static float SunTurnRadians(Vector3 towardSun, float texel)
+    {
+        const float TallCasterMetres = 10f, TipTexels = 2f, Fewest = 0.05f * MathF.PI / 180f, Most = 0.2f * MathF.PI / 180f;
+        float sinElevation = Vector3.Normalize(towardSun).Y;
+        return Math.Clamp(TipTexels * texel * sinElevation * sinElevation / TallCasterMetres, Fewest, Most);
+    }
 
     private struct Seen
     {
@@ -29,7 +38,6 @@ internal sealed class StillCasterMemo
         public bool SeenStill;
     }
 
-    private static readonly float s_sunTurnCos = MathF.Cos(SunTurnDegrees * MathF.PI / 180f);
     private Seen[] _seen = new Seen[256];
     private int _generation;
     private int _members;
@@ -58,7 +66,7 @@ internal sealed class StillCasterMemo
     public bool Covers(Vector3 focus, Vector3 towardSun, float detailScale, float texel)
     {
         if (!_valid || detailScale != DetailScale || texel != Texel) return false;
-        if (Vector3.Dot(Vector3.Normalize(towardSun), TowardSun) < s_sunTurnCos) return false;
+        if (Vector3.Dot(Vector3.Normalize(towardSun), TowardSun) < MathF.Cos(SunTurnRadians(TowardSun, texel))) return false;
         return Vector3.Distance(focus, Focus) <= Margin;
     }
 

@@ -22,6 +22,27 @@ public sealed class StillCasterMemoTests
         { "another shadow distance", Focus, Sun, Scale, 0.05f, false },
     };
 
+    /// <summary>How far the sun may turn before the still map follows it, by how high it stands: smaller steps when low.</summary>
+    public static TheoryData<string, float, float, bool> Suns => new()
+    {
+        { "a high sun a little on", 70f, 0.15f, true },
+        { "a high sun turned", 70f, 0.25f, false },
+        { "a low sun a little on", 20f, 0.04f, true },
+        { "a low sun as far on as a high one may go", 20f, 0.15f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Suns))]
+    public void The_map_follows_a_low_sun_in_smaller_steps(string sun, float elevationDegrees, float turnDegrees, bool covered)
+    {
+        float e = elevationDegrees * MathF.PI / 180f;
+        var towardSun = new Vector3(MathF.Cos(e), MathF.Sin(e), 0f);
+        var memo = new StillCasterMemo();
+        memo.Begin(Focus, Focus, towardSun, Margin, Scale, Texel, Vector3.Zero);
+        var turned = Vector3.Transform(towardSun, Matrix4x4.CreateRotationZ(turnDegrees * MathF.PI / 180f));
+        Assert.True(covered == memo.Covers(Focus, turned, Scale, Texel), sun);
+    }
+
     [Theory]
     [MemberData(nameof(Frames))]
     public void The_map_serves_a_frame_until_the_focus_leaves_its_margin_or_the_sun_or_the_detail_changes(
