@@ -20,6 +20,13 @@ public sealed unsafe partial class SceneRenderer
     /// <summary>The still casters' map is wider than the frame's by this part of the frame's map on every side.</summary>
     private const int StillMarginDivisor = 4;
 
+    /// <summary>
+    /// Up to this many moving casters are drawn over the still map; with more, each frame's map is drawn whole. On the
+    /// software rasteriser a blit for each costs about what the still casters save: with the cat alone composing
+    /// spared the main thread a twentieth of its frame, with forty creatures about it lost a little.
+    /// </summary>
+    private const int MostMovingComposed = 8;
+
     /// <summary>Casters are taken from this far (metres) beyond the shadowed square's half side.</summary>
     private const float CasterReachSlack = 10f;
 
@@ -30,7 +37,7 @@ public sealed unsafe partial class SceneRenderer
 
     /// <summary>The map the lit pass samples this frame: the working copy of the still map, or the frame's own.</summary>
     private ShadowMap? _litShadowMap;
-    private bool _shadowHasCasters;
+    private bool _shadowHasCasters, _manyMoving;
     private int _stillMapCalls;
 
     /// <summary>
@@ -75,6 +82,13 @@ public sealed unsafe partial class SceneRenderer
         _workMap ??= new ShadowMap(map.Size + 2 * margin);
         if (!_stillMap.IsValid || !_workMap.IsValid || !ComposeShadows || _recording is not null)
             return DrawWholeShadowPass(visibility, focus, radius, texel, t.Position, towardSun);
+        if (_manyMoving)
+        {
+            // Composing again once the herd has thinned well below the limit, so a count about it does not flip every frame.
+            var wholeVP = DrawWholeShadowPass(visibility, focus, radius, texel, t.Position, towardSun);
+            _manyMoving = SkinnedShadowCasters() > MostMovingComposed / 2;
+            return wholeVP;
+        }
 
         bool stillDrawn = false;
         if (!_stillCasters.Covers(focus, towardSun, DetailDistanceScale, texel) || !SortShadowCasters(visibility, focus, radius, t.Position))
@@ -97,6 +111,12 @@ public sealed unsafe partial class SceneRenderer
             Raylib.EndTextureMode();
             _patches.ForgetDrawn();
             _shadowCasters.Forget();
+        }
+        // Many moving casters (a herd about the cat): their blits cost more than drawing the still casters again.
+        if (_patches.Covered > MostMovingComposed)
+        {
+            _manyMoving = true;
+            return DrawWholeShadowPass(visibility, focus, radius, texel, t.Position, towardSun);
         }
         if (_shadowCasters.Unchanged(work, lightCamera, _shadowSingles, _activeShadowBatches, _frameBones))
         {
@@ -157,6 +177,15 @@ public sealed unsafe partial class SceneRenderer
         ClearShadowCasters();
         foreach (ref readonly var selected in _casterSelection.Items)
             if (!still.Sort(selected.Renderer, selected.Mesh, selected.World)) AddMovingShadowCaster(selected, focus, radius, eye);
+    }
+
+    /// <summary>The skinned casters among the frame's (creatures and the cat, which always move).</summary>
+    private int SkinnedShadowCasters()
+    {
+        int n = 0;
+        foreach (var item in _shadowSingles)
+            if (item.Skinned) n++;
+        return n;
     }
 
     /// <summary>The moving casters (skinned creatures among them): drawn every frame over the copy of the still map.</summary>

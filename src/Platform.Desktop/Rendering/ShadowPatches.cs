@@ -24,6 +24,9 @@ internal sealed class ShadowPatches
     /// <summary>The rectangles last frame's moving casters were drawn over.</summary>
     public IReadOnlyList<Rect> Drawn => _drawn;
 
+    /// <summary>How many moving casters this frame has.</summary>
+    public int Covered => _covered.Count;
+
     /// <summary>A moving caster of this frame, within this world box.</summary>
     public void Cover(in BoundingBox world) => _covered.Add(world);
 

@@ -9,8 +9,8 @@ namespace TabbyRealm.Platform.Desktop.Tests.Rendering;
 /// Two still boxes, one moving low over the floor and one passing above a still box, under a slanting sun, with
 /// the camera walking sideways: the frame's shadow map is the still casters' map (drawn once) with the moving
 /// boxes drawn over it, and it shades the scene exactly as the whole map drawn again would. Then the world
-/// changes under the still map (the sun turns, a still box moves, goes, a new one comes) and each frame that
-/// follows still matches the whole map, drawing the still map again when it no longer holds.
+/// changes under the still map (the sun turns, a still box moves, goes, a new one comes) and the walk goes on: each
+/// frame still matches the whole map, drawing the still map again when it no longer holds.
 /// </summary>
 public sealed class ShadowCompositionTests
 {
@@ -24,6 +24,8 @@ public sealed class ShadowCompositionTests
         ("box came", false),
         ("box stood", true),
         ("still box gone", true),
+        ("walk on", false),
+        ("walk further", false),
     ];
 
     [WindowFact]
@@ -73,15 +75,22 @@ public sealed class ShadowCompositionTests
         using var window = new DesktopWindow(new DesktopOptions { VSync = false });
         window.Attach(game);
         Vector3 eye = default, lookAt = default;
-        void Step(int i)
+        void Move(int i)
         {
             using var _ = game.Activate();
-            eye = new Vector3(-1f + 0.23f * i, 3.5f, -3f);
-            lookAt = eye + new Vector3(0, -3.5f, 10f);
-            camera.Transform.Position = eye;
-            camera.Transform.LookAt(lookAt);
             mover.Transform.Position = new Vector3(-0.6f + 0.17f * i, 1.5f, 9f);
             above.Transform.Position = new Vector3(-3.6f + 0.1f * i, 3.2f, 7f);
+        }
+        void Step(int i)
+        {
+            using (game.Activate())
+            {
+                eye = new Vector3(-1f + 0.23f * i, 3.5f, -3f);
+                lookAt = eye + new Vector3(0, -3.5f, 10f);
+                camera.Transform.Position = eye;
+                camera.Transform.LookAt(lookAt);
+            }
+            Move(i);
         }
         for (int i = 0; i < 8; i++)
         {
@@ -121,12 +130,12 @@ public sealed class ShadowCompositionTests
             yield return ("above", Brightness(ShadowOf(aboveAt - new Vector3(0, 0.1f, 0), 2.25f)));
             yield return ("lit", Brightness(new Vector3(0.5f, 0, 4f)));
         }
-        // A change with the boxes and the camera a step on, and a frame with the whole map (which leaves the still
-        // map as it was) for a destroyed box to go.
+        // A change with the moving boxes a stride on, and a frame with the whole map (which leaves the still map as
+        // it was) for a destroyed box to go.
         int step = 8;
         void Change(Action change)
         {
-            Step(step += 4);
+            Move(step += 4);
             using (game.Activate()) change();
             window.Renderer.ComposeShadows = false;
             window.Frame();
@@ -146,6 +155,11 @@ public sealed class ShadowCompositionTests
         Compare("box stood");
         Change(() => Component.Destroy(still[0]));
         Compare("still box gone");
+        // A stride that takes the moving box clear of where it was two frames before, whose map this frame draws into.
+        Change(() => mover.Transform.Position -= new Vector3(3f, 0f, 0f));
+        Compare("walk on");
+        Change(() => { });
+        Compare("walk further");
         XvfbChild.Report(figures);
     }
 
