@@ -14,8 +14,9 @@ namespace TabbyRealm.Bench;
 /// <summary>
 /// Cost of the game's interface in a 1280 × 720 window at the low quality setting: the gameplay scene
 /// as the game builds it (world, flow, HUD), started offline by the bot as with --autoplay --screenshot,
-/// with the window's UI layer attached as the game attaches it. Four views: the HUD with the starting
-/// message over the held game (the game's own still picture), the HUD while the bot plays, the start
+/// with the window's UI layer attached as the game attaches it. Its views: the HUD with the starting
+/// message over the held game (the game's own still picture), the same with forty animals' floating bars over it
+/// (`bars`), the HUD while the bot plays, the start
 /// menu over the paused game, and the exit popup over the HUD. For each it reports
 /// <list type="bullet">
 /// <item>the frame with the interface and without its drawing, every other frame, and the median of the
@@ -109,6 +110,8 @@ public sealed class HudBench : IBenchmark
             while (sw.Elapsed.TotalSeconds < spin) window.Frame();
         }
 
+        if (Wanted("bars")) Bars(game, window, ui, shots);
+
         using (game.Activate()) GameController.SharedController()!.PauseGame(false);
         if (Wanted("playing")) Report(window, ui, "playing", shots);
 
@@ -130,6 +133,45 @@ public sealed class HudBench : IBenchmark
         if (Wanted("popup")) Report(window, ui, "popup", shots);
         using (game.Activate()) quit.NoPressed();
         return 0;
+    }
+
+    /// <summary>
+    /// The held HUD with forty animals' floating bars over it, as a herd shows them, at fixed places (a fixed projection,
+    /// so every run draws the same): most at full health, some hurt, one with a name. Taken away again after.
+    /// </summary>
+    private static void Bars(GameInstance game, DesktopWindow window, TimedUiLayer ui, string? shots)
+    {
+        var system = game.GetSystem<UiSystem>();
+        var before = system.WorldProjector;
+        var holders = new List<SceneObject>();
+        using (game.Activate())
+        {
+            system.WorldProjector = (System.Numerics.Vector3 w, out System.Numerics.Vector2 s) =>
+            {
+                s = new System.Numerics.Vector2(w.X, w.Y);
+                return true;
+            };
+            for (int i = 0; i < 40; i++)
+            {
+                var o = new SceneObject("bench-bar", game);
+                o.Transform.Position = new System.Numerics.Vector3(180 + i % 10 * 95, 160 + i / 10 * 90, 0);
+                o.AddComponent<FloatingBar>(b =>
+                {
+                    b.Offset = System.Numerics.Vector3.Zero;
+                    b.Size = new System.Numerics.Vector2(56f, 7f);
+                    b.Value = i % 4 == 3 ? 100f - i * 2.3f : 100f;
+                    b.Label = i == 0 ? "Shadowpaw" : "";
+                });
+                holders.Add(o);
+            }
+        }
+        Report(window, ui, "bars", shots);
+        using (game.Activate())
+        {
+            foreach (var o in holders) Component.Destroy(o);
+            system.WorldProjector = before;
+        }
+        window.Frame();
     }
 
     /// <summary>The frames right after a menu or popup is opened, while it pops in (its texts pass through new sizes,
@@ -282,6 +324,7 @@ public sealed class HudBench : IBenchmark
         public int Order => Inner.Order;
         public void Attach(GameInstance game) => Inner.Attach(game);
         public void BeforeFrame(GameInstance game) => Inner.BeforeFrame(game);
+        public void BeforeDraw(GameInstance game) => Inner.BeforeDraw(game);
         public void Detach(GameInstance game) => Inner.Detach(game);
 
         public void Draw(GameInstance game)

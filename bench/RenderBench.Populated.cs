@@ -53,6 +53,7 @@ public sealed partial class RenderBench
                     continue;
                 }
                 MeasureAt(game, window, "populated_" + QualityTiers.All[q].Name, QualityTiers.All[q], () => { });
+                ComparePresent(window, "populated_" + QualityTiers.All[q].Name);
             }
             // The walk is the world as it plays without the forty: the game's own animals and the cat.
             using (game.Activate()) foreach (var animal in animals) Component.Destroy(animal);

@@ -8,7 +8,7 @@ namespace TabbyRealm.Platform.Desktop;
 /// The native window with its GL context, the 3D renderer and the per-frame layers. <see cref="DesktopHost"/>
 /// runs it until it closes; benchmarks and tools drive <see cref="Frame"/> themselves.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed partial class DesktopWindow : IDisposable
 {
     /// <summary>Frames longer than this (a stall, a debugger break) count as this long, so the game never leaps.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -38,6 +38,7 @@ public sealed class DesktopWindow : IDisposable
         FrameRateCap = options.FrameRateCap ?? DisplayRefreshRate();
         using (StartupTrace.Time("renderer")) Renderer = new SceneRenderer();
         _layers = options.Layers.OrderBy(l => l.Order).ToList();
+        _beginWindow = BeginWindow;
     }
 
     public SceneRenderer Renderer { get; }
@@ -93,11 +94,16 @@ public sealed class DesktopWindow : IDisposable
 
     private double _attachedAt;
 
-    /// <summary>Sleeps until the next frame is due, so a capped loop leaves the processor alone between frames.</summary>
+    /// <summary>
+    /// Sleeps until the next frame is due, so a capped loop leaves the processor alone between frames. With time to
+    /// spare the last picture is shown first: holding it back only pays while frames take all the time they have.
+    /// </summary>
     private void Pace()
     {
         if (FrameRateCap <= 0) return;
         double due = _lastTicks + 1.0 / FrameRateCap;
+        if (due <= _clock.Elapsed.TotalSeconds) return;
+        Present();
         double wait = due - _clock.Elapsed.TotalSeconds;
         if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
@@ -116,6 +122,8 @@ public sealed class DesktopWindow : IDisposable
         float delta = (float)Math.Clamp(now - _lastTicks, 0, MaxFrameSeconds);
         _lastTicks = now;
 
+        // Input is read here, once a frame, rather than at the buffer swap, which now comes later (see Present).
+        Raylib.PollInputEvents();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
 
@@ -142,84 +150,11 @@ public sealed class DesktopWindow : IDisposable
     }
 
     private readonly FrameTrace? _trace = StartupTrace.Enabled ? new FrameTrace() : null;
-    private string? _capturePath;
-    private bool _drew;
-    private bool _skipDraw;
-    private readonly IdleRedraw _idle = new();
-
-    /// <summary>Frames drawn, and frames that showed the unchanged picture again without drawing it.</summary>
-    public (long Drawn, long Skipped) DrawCounts => (_idle.Drawn, _idle.Skipped);
-
-    /// <summary>Real milliseconds the last frame spent drawing (3D, layers and overlay, up to the buffer swap).</summary>
-    public double LastDrawMilliseconds { get; private set; }
-
-    private void OnDrawing()
-    {
-        var game = _game!;
-        _drew = true;
-        if (_skipDraw)
-        {
-            // The window keeps showing the last picture; only the events that drawing would have read are taken.
-            Raylib.PollInputEvents();
-            return;
-        }
-        long start = Stopwatch.GetTimestamp();
-        var profile = game.Profile;
-        var mark = profile?.Start() ?? default;
-        Raylib.BeginDrawing();
-        Renderer.Draw(game);
-        profile?.Stop("draw.scene", mark);
-        foreach (var layer in _layers)
-        {
-            mark = profile?.Start() ?? default;
-            layer.Draw(game);
-            profile?.Stop(profile.KeyOf(layer.GetType(), "draw"), mark);
-        }
-        mark = profile?.Start() ?? default;
-        _overlay.Draw(Renderer.Stats);
-        if (_capturePath is { } path)
-        {
-            Rlgl.DrawRenderBatchActive();
-            CaptureProblem = Capture(path);
-            _capturePath = null;
-        }
-        Raylib.EndDrawing();
-        profile?.Stop("draw.end", mark);
-        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-
-    /// <summary>
-    /// Saves what has been drawn so far this frame as a PNG (raylib's own screenshot drops the folder), through
-    /// a temporary file renamed into place; returns why it failed, or null.
-    /// </summary>
-    private static string? Capture(string path)
-    {
-        string full = Path.GetFullPath(path);
-        string temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Environment.ProcessId}.{Path.GetFileName(full)}");
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var image = Raylib.LoadImageFromScreen();
-            bool exported = Raylib.ExportImage(image, temp);
-            Raylib.UnloadImage(image);
-            if (!exported || !File.Exists(temp) || new FileInfo(temp).Length == 0) return "the picture could not be encoded or written";
-            File.Move(temp, full, overwrite: true);
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return ex.Message;
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-    }
-
     /// <summary>Lets the game go (its layers detach), so the window can show another one.</summary>
     public void Detach()
     {
         if (_game is not { } game) return;
+        Present();
         using (game.Activate())
         {
             foreach (var layer in _layers) layer.Detach(game);

@@ -17,6 +17,13 @@ public interface IDesktopLayer
     /// <summary>Before the game's frame runs (poll input, service devices).</summary>
     void BeforeFrame(GameInstance game);
 
+    /// <summary>
+    /// At the game's draw point, after the last frame is shown and before anything of the frame is drawn into the
+    /// window (the renderer may have drawn into its own targets already): where a layer may use the back buffer for
+    /// its own purposes, as the frame then draws over all of it.
+    /// </summary>
+    void BeforeDraw(GameInstance game) { }
+
     /// <summary>At the game's draw point, between BeginDrawing and EndDrawing.</summary>
     void Draw(GameInstance game);
 

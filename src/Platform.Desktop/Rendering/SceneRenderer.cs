@@ -101,9 +101,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Variant(ShaderFeatures.Instanced | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid &&
         Variant(ShaderFeatures.Skinned | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid;
 
-    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(GameInstance game)
+    /// <summary>
+    /// Draws one frame; call between BeginDrawing and EndDrawing. <paramref name="beforeWindow"/> runs once, just before
+    /// the first thing goes into the window's own buffer: what comes before it (the shadow pass, and below full scale
+    /// the whole 3D view) goes into the renderer's own targets, so the window may still be showing its last picture.
+    /// </summary>
+    public void Draw(GameInstance game, Action? beforeWindow = null)
     {
+        _beforeWindow = beforeWindow;
         Stats.Clear();
         _recording = _pendingRecording;
         _pendingRecording = null;
@@ -115,7 +120,17 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             AfterFrame();
             _recording = null;
+            _beforeWindow = null;
         }
+    }
+
+    private Action? _beforeWindow;
+
+    private void BeginWindow()
+    {
+        var action = _beforeWindow;
+        _beforeWindow = null;
+        action?.Invoke();
     }
 
     private DrawRecording? _pendingRecording;
@@ -132,6 +147,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var sky = visibility?.Sky?.State ?? SkyState.Default;
         if (visibility is null || camera is null)
         {
+            BeginWindow();
             DrawSky(sky, windowWidth, windowHeight);
             return;
         }
@@ -211,6 +227,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var depthTexture = shadows ? _litShadowMap!.DepthTexture : default;
 
         // The shadow pass has finished with its own framebuffer; from here on everything lands in the scene's.
+        if (target is null) BeginWindow();
         target?.Begin();
         DrawSky(sky, width, height);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -235,6 +252,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (target is not null)
         {
             target.End();
+            BeginWindow();
             target.Present(windowWidth, windowHeight);
         }
         Stats.MainMilliseconds = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;

@@ -39,9 +39,10 @@ public sealed class RaylibUiLayer : IDesktopLayer
     public void BeforeFrame(GameInstance game)
     {
         game.GetSystem<UiSystem>().WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // Before anything of the frame is drawn: stamps are made in the back buffer, which the frame then draws over.
-        _painter?.MakeStamps();
     }
+
+    /// <summary>Before anything of the frame is drawn into the window: stamps are made in the back buffer, which the frame then draws over.</summary>
+    public void BeforeDraw(GameInstance game) => _painter?.MakeStamps();
 
     public void Draw(GameInstance game)
     {

@@ -28,6 +28,11 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     private const int RestFrames = 120;
 
+    /// <summary>A rounded shape's side up to this many pixels long is stamped whole and drawn as one piece, texel for pixel
+    /// (a floating bar, a small button: one rectangle a layer); a longer one from a stamp just over its corners, its middle
+    /// stretched (three pieces along it).</summary>
+    private const float StretchedFrom = 64f;
+
     /// <summary>Bookkeeping beyond this many shapes starts over.</summary>
     private const int MaxTracked = 8192;
 
@@ -72,8 +77,8 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     public UiAtlas Atlas => _atlas;
     public UiStampCache Stamps => _stamps;
 
-    /// <summary>Makes the stamps the last frames asked for; call it before the frame draws anything (the layer's
-    /// BeforeFrame), as it draws them in the back buffer.</summary>
+    /// <summary>Makes the stamps the last frames asked for; call it before the frame draws anything into the window
+    /// (the layer's BeforeDraw), as it draws them in the back buffer.</summary>
     public void MakeStamps() => _stamps.MakePending();
 
     public void BeginFrame()
@@ -432,35 +437,40 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>
     /// A rounded shape from its stamp: the stamp is of the same corners on a rectangle just big enough to have
     /// straight sides, at the same fractions of a pixel; its middle column and row are stretched to the
-    /// real size (by whole pixels, so every pixel is as raylib would draw it), empty pieces left out.
+    /// real size (by whole pixels, so every pixel is as raylib would draw it), empty pieces left out. Along a
+    /// side that needs no stretching (a bar no taller than its corners) the three pieces are drawn as one, texel
+    /// for pixel: a short bar is three rectangles a layer instead of nine, a small one a single rectangle. The
+    /// empty texels such a rectangle takes in between add nothing to the picture (clear, they blend to what
+    /// was there).
     /// </summary>
     private bool Sliced(StampKind kind, UiRectangle rec, float radius, float second, int segments, UiColor color)
     {
         float x0 = rec.X, y0 = rec.Y, x1 = rec.X + rec.Width, y1 = rec.Y + rec.Height;
-        var key = SlicedKey(kind, radius, second, segments, x0, y0, x1, y1, out int nx, out int ny);
-        if (StampFor(key) is not { } stamp) return false;
+        var key = SlicedKey(kind, radius, second, segments, x0, y0, x1, y1, out int nx, out int ny, out var shape);
+        if (StampFor(key, shape) is not { } stamp) return false;
         int m = UiStampCache.Margin(kind == StampKind.RoundedOutline ? second : 0);
         int ox = (int)MathF.Floor(x0) - m, oy = (int)MathF.Floor(y0) - m;
+        int cols = nx == 0 ? 1 : 3, rows = ny == 0 ? 1 : 3;
         float size = _atlas.Size;
         for (int layer = 0; layer < stamp.Layers; layer++)
         {
             float lx = stamp.Place.X + layer * stamp.Width, ly = stamp.Place.Y;
             var pieces = stamp.Pieces[layer];
-            for (int row = 0; row < 3; row++)
-                for (int col = 0; col < 3; col++)
+            for (int row = 0; row < rows; row++)
+                for (int col = 0; col < cols; col++)
                 {
-                    var b = pieces[row * 3 + col];
+                    var b = Joined(pieces, row, rows, col, cols);
                     if (b.IsEmpty) continue;
                     // Output pixels and texture coordinates of the piece: the middle one is a single texel stretched.
                     float px0, px1, u0, u1, py0, py1, v0, v1;
-                    if (col == 1) { px0 = ox + stamp.MidX; px1 = px0 + nx + 1; u0 = u1 = (lx + stamp.MidX + 0.5f) / size; }
+                    if (cols == 3 && col == 1) { px0 = ox + stamp.MidX; px1 = px0 + nx + 1; u0 = u1 = (lx + stamp.MidX + 0.5f) / size; }
                     else
                     {
                         int shift = col == 2 ? nx : 0;
                         px0 = ox + b.X0 + shift; px1 = ox + b.X1 + shift;
                         u0 = (lx + b.X0) / size; u1 = (lx + b.X1) / size;
                     }
-                    if (row == 1) { py0 = oy + stamp.MidY; py1 = py0 + ny + 1; v0 = v1 = (ly + stamp.MidY + 0.5f) / size; }
+                    if (rows == 3 && row == 1) { py0 = oy + stamp.MidY; py1 = py0 + ny + 1; v0 = v1 = (ly + stamp.MidY + 0.5f) / size; }
                     else
                     {
                         int shift = row == 2 ? ny : 0;
@@ -473,15 +483,38 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         return true;
     }
 
+    /// <summary>The box around the non-empty parts of piece (<paramref name="row"/>, <paramref name="col"/>), or with a
+    /// single row or column, of the three pieces along it.</summary>
+    private static UiStamp.Box Joined(UiStamp.Box[] pieces, int row, int rows, int col, int cols)
+    {
+        if (rows == 3 && cols == 3) return pieces[row * 3 + col];
+        int r0 = rows == 3 ? row : 0, r1 = rows == 3 ? row + 1 : 3, c0 = cols == 3 ? col : 0, c1 = cols == 3 ? col + 1 : 3;
+        int bx0 = int.MaxValue, by0 = int.MaxValue, bx1 = int.MinValue, by1 = int.MinValue;
+        for (int r = r0; r < r1; r++)
+            for (int c = c0; c < c1; c++)
+            {
+                var p = pieces[r * 3 + c];
+                if (p.IsEmpty) continue;
+                bx0 = Math.Min(bx0, p.X0); by0 = Math.Min(by0, p.Y0);
+                bx1 = Math.Max(bx1, p.X1); by1 = Math.Max(by1, p.Y1);
+            }
+        return bx1 < bx0 ? default : new UiStamp.Box(bx0, by0, bx1, by1);
+    }
+
     /// <summary>The stamp key of a rounded rectangle with these edges: the fractions of a pixel its top-left sits at,
-    /// and a size cut down by whole pixels (<paramref name="nx"/>, <paramref name="ny"/>) to just over its corners.</summary>
+    /// and a size cut down by whole pixels (<paramref name="nx"/>, <paramref name="ny"/>) to just over its corners along
+    /// a side longer than <see cref="StretchedFrom"/>. <paramref name="shape"/> is the same cut along every side, so a
+    /// short bar draining in steps counts as one shape settling at new places (see <see cref="Moving"/>).</summary>
     private static StampKey SlicedKey(StampKind kind, float radius, float second, int segments, float x0, float y0, float x1, float y1,
-        out int nx, out int ny)
+        out int nx, out int ny, out StampKey shape)
     {
         float w = x1 - x0, h = y1 - y0;
         float least = 2f * radius + 4f;
-        nx = w > least ? (int)MathF.Floor(w - least) : 0;
-        ny = h > least ? (int)MathF.Floor(h - least) : 0;
+        int sx = w > least ? (int)MathF.Floor(w - least) : 0;
+        int sy = h > least ? (int)MathF.Floor(h - least) : 0;
+        shape = new StampKey(kind, radius, second, segments, 0f, 0f, MathF.Round(w - sx), MathF.Round(h - sy));
+        nx = w > StretchedFrom ? sx : 0;
+        ny = h > StretchedFrom ? sy : 0;
         return new StampKey(kind, radius, second, segments, x0 - MathF.Floor(x0), y0 - MathF.Floor(y0), w - nx, h - ny);
     }
 
@@ -490,7 +523,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// frame) once it has been drawn at this exact place in an earlier frame, so one passing through in an
     /// animation does not get one, and unless its shape keeps settling at new places; until then raylib draws it.
     /// </summary>
-    private UiStamp? StampFor(in StampKey key)
+    private UiStamp? StampFor(in StampKey key, in StampKey shape)
     {
         if (_stamps.Get(key) is { } stamp) return stamp;
         if (_requested.Contains(key))
@@ -504,7 +537,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
             _firstSeen[key] = _frame;
             return null;
         }
-        if (first == _frame || Moving(key)) return null;
+        if (first == _frame || Moving(shape)) return null;
         if (_requested.Count >= MaxTracked) _requested.Clear();
         _requested.Add(key);
         _firstSeen.Remove(key);
@@ -512,10 +545,10 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         return null;
     }
 
-    /// <summary>Counts a shape settling at a new place this frame; true when it has been doing that too often to stamp.</summary>
-    private bool Moving(in StampKey key)
+    /// <summary>Counts a shape (its kind and measures, whole pixels of the size it is stamped at) settling at a new place
+    /// this frame; true when it has been doing that too often to stamp.</summary>
+    private bool Moving(in StampKey shape)
     {
-        var shape = key with { X = 0, Y = 0, Width = MathF.Round(key.Width), Height = MathF.Round(key.Height) };
         var (last, frames) = _shapes.GetValueOrDefault(shape, (long.MinValue / 2, 0));
         if (_frame != last) frames = _frame - last <= RestFrames ? frames + 1 : 1;
         if (_shapes.Count >= MaxTracked) _shapes.Clear();
@@ -528,7 +561,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         float cx = center.X, cy = center.Y;
         key = key with { X = cx - MathF.Floor(cx), Y = cy - MathF.Floor(cy) };
-        if (StampFor(key) is not { } stamp) return false;
+        if (StampFor(key, key with { X = 0f, Y = 0f }) is not { } stamp) return false;
         var (_, _, origin) = UiStampCache.Layout(key);
         int ox = (int)MathF.Floor(cx) - (int)MathF.Floor(origin.X), oy = (int)MathF.Floor(cy) - (int)MathF.Floor(origin.Y);
         float size = _atlas.Size;

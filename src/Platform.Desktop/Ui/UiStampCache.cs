@@ -111,11 +111,12 @@ internal sealed class UiStampCache : IDisposable
     public void Clear() => _stamps.Clear();
 
     /// <summary>
-    /// Makes the stamps asked for, all at once: at the start of a frame, before anything is drawn, in the
-    /// bottom-left of the window's back buffer, which the frame then draws over (the 3D view clears the
-    /// whole window). The back buffer, because a render target rasterises the same shape upside down, with
-    /// the rasteriser's tie rules the other way round; at the start of the frame, because reading it back
-    /// then waits only for the stamps, not for a frame's worth of drawing. Call it outside BeginDrawing.
+    /// Makes the stamps asked for, all at once: at the frame's draw point, before anything is drawn into the
+    /// window, in the bottom-left of the window's back buffer, which the frame then draws over (the 3D view
+    /// clears the whole window). The back buffer, because a render target rasterises the same shape upside
+    /// down, with the rasteriser's tie rules the other way round; before the window's drawing, because reading
+    /// it back then waits only for the stamps and what the renderer drew into its own targets (which the
+    /// frame waits for next in any case), not for a window's worth of drawing.
     /// </summary>
     public unsafe void MakePending()
     {
@@ -299,10 +300,14 @@ internal sealed class UiStampCache : IDisposable
     }
 
     /// <summary>A disc or ring cut into bands, each band into the runs of columns that have texels (gaps of a band's
-    /// height or more split a run), so the hollow of a ring and the empty corners are not drawn.</summary>
+    /// height or more split a run), so the hollow of a ring and the empty corners are not drawn. One no taller than two
+    /// bands (a map's dot) is a single box: the few clear texels it takes cost less than another rectangle.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static UiStamp.Box[] BandRuns(byte[] coverage, int w, int h)
     {
+        var all = Bounds(coverage, w, 0, 0, w, h);
+        if (all.IsEmpty) return [];
+        if (all.Y1 - all.Y0 <= 2 * Band) return [all];
         var boxes = new List<UiStamp.Box>();
         var used = new bool[w];
         for (int y0 = 0; y0 < h; y0 += Band)

@@ -7,7 +7,7 @@ public sealed class LayerHookTests
     public async Task Layer_hooks_run_inside_their_game()
     {
         var f = await XvfbChild.RunAsync(nameof(LayerHookTests), nameof(Child_runs_a_recording_layer));
-        foreach (var hook in (string[])["attach", "beforeFrame", "draw", "detach"])
+        foreach (var hook in (string[])["attach", "beforeFrame", "beforeDraw", "draw", "detach"])
             Assert.True(f[hook] == 1, $"{hook} ran outside its game");
         Assert.Equal(3, f["written"]);
     }
@@ -27,6 +27,7 @@ public sealed class LayerHookTests
             Inside["beforeFrame"] = GameInstance.Current == game && Inside.GetValueOrDefault("beforeFrame", true);
             InstanceState<Note>.Get("note").Frames++;
         }
+        public void BeforeDraw(GameInstance game) => Inside["beforeDraw"] = GameInstance.Current == game && Inside.GetValueOrDefault("beforeDraw", true);
         public void Draw(GameInstance game) => Inside["draw"] = GameInstance.Current == game && Inside.GetValueOrDefault("draw", true);
         public void Detach(GameInstance game) => Inside["detach"] = GameInstance.Current == game;
     }

@@ -23,6 +23,22 @@ internal static class XvfbChild
     public static async Task RunChildAsync(string testClass, string testMethod, string variable, string value, string expectedFile,
         string screen = "1280x720x24")
     {
+        // xvfb-run -a picks a free display by looking, so two started at once on this machine can pick the same one,
+        // and the loser's child cannot open its window; such a child is started again, a failing test is not.
+        for (int attempt = 1; ; attempt++)
+        {
+            var (code, output) = await StartChildAsync(testClass, testMethod, variable, value, screen);
+            if (code != 0 && attempt < 3 && LostItsDisplay(output)) continue;
+            Assert.True(code == 0 && File.Exists(expectedFile), $"child failed ({code}):\n{output}");
+            return;
+        }
+    }
+
+    private static bool LostItsDisplay(string output) =>
+        output.Contains("Authorization required", StringComparison.Ordinal) || output.Contains("Xvfb failed to start", StringComparison.Ordinal);
+
+    private static async Task<(int Code, string Output)> StartChildAsync(string testClass, string testMethod, string variable, string value, string screen)
+    {
         var psi = new ProcessStartInfo(WindowFactAttribute.XvfbRun) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in (string[])["-a", "-s", $"-screen 0 {screen}", "dotnet", "test", typeof(XvfbChild).Assembly.Location,
                      "--filter", $"FullyQualifiedName~{testClass}.{testMethod}"])
@@ -33,7 +49,7 @@ internal static class XvfbChild
         var errors = child.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
         await child.WaitForExitAsync(timeout.Token);
-        Assert.True(child.ExitCode == 0 && File.Exists(expectedFile), $"child failed ({child.ExitCode}):\n{await output}\n{await errors}");
+        return (child.ExitCode, $"{await output}\n{await errors}");
     }
 
     /// <summary>The child's figures (the parent test is a <see cref="WindowFactAttribute"/> test, skipped without xvfb-run).</summary>

@@ -51,8 +51,9 @@ internal sealed class PainterComparisonLayer : IDesktopLayer
     public void BeforeFrame(GameInstance game)
     {
         game.GetSystem<UiSystem>().WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _painter?.MakeStamps();
     }
+
+    public void BeforeDraw(GameInstance game) => _painter?.MakeStamps();
 
     public void Draw(GameInstance game)
     {

@@ -29,6 +29,18 @@ public sealed class StampPiecesTests
     }
 
     [Fact]
+    public void A_small_disc_is_one_box()
+    {
+        // A map's dot: radius 6 in its 17-texel stamp.
+        const int size = 17;
+        var dot = Mask(size, (x, y) => Dist(x, y, 8) <= 6);
+        var boxes = UiStampCache.BandRuns(dot, size, size);
+        AssertCovers(dot, size, boxes);
+        Assert.Equal([new UiStamp.Box(2, 2, 15, 15)], boxes);
+        Assert.Empty(UiStampCache.BandRuns(new byte[size * size], size, size));
+    }
+
+    [Fact]
     public void A_rounded_outline_is_cut_in_nine_with_its_middle_left_empty()
     {
         // An outline one texel wide around a 20 × 12 box, as a stamp with its middle column 10 and row 6.
