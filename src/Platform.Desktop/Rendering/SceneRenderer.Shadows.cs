@@ -32,8 +32,15 @@ public sealed unsafe partial class SceneRenderer
 
     private readonly ShadowCasterMemo _shadowCasters = new();
     private readonly StillCasterMemo _stillCasters = new();
-    private ShadowMap? _stillMap, _workMap;
-    private readonly ShadowPatches _patches = new();
+    private ShadowMap? _stillMap;
+
+    /// <summary>
+    /// Two working copies of the still map, taken in turn: a blit waits for the rasteriser to finish with the map
+    /// it writes, and the one drawn a frame before last was read by a frame long finished.
+    /// </summary>
+    private readonly ShadowMap?[] _workMaps = new ShadowMap?[2];
+    private int _work;
+    private readonly ShadowPatches _patches = new(2);
 
     /// <summary>The map the lit pass samples this frame: the working copy of the still map, or the frame's own.</summary>
     private ShadowMap? _litShadowMap;
@@ -72,15 +79,13 @@ public sealed unsafe partial class SceneRenderer
         _litShadowMap = map;
         if (_stillMap is not null && _stillMap.Size != map.Size + 2 * margin)
         {
-            _stillMap.Dispose();
-            _workMap!.Dispose();
-            _stillMap = _workMap = null;
+            DisposeStillMaps();
             // A new map holds nothing yet, even where the texel is the same size as before.
             _stillCasters.Forget();
         }
         _stillMap ??= new ShadowMap(map.Size + 2 * margin);
-        _workMap ??= new ShadowMap(map.Size + 2 * margin);
-        if (!_stillMap.IsValid || !_workMap.IsValid || !ComposeShadows || _recording is not null)
+        for (int i = 0; i < _workMaps.Length; i++) _workMaps[i] ??= new ShadowMap(map.Size + 2 * margin);
+        if (!_stillMap.IsValid || !_workMaps[0]!.IsValid || !_workMaps[1]!.IsValid || !ComposeShadows || _recording is not null)
             return DrawWholeShadowPass(visibility, focus, radius, texel, t.Position, towardSun);
         if (_manyMoving)
         {
@@ -99,16 +104,19 @@ public sealed unsafe partial class SceneRenderer
         Stats.ShadowStillMapDrawn = stillDrawn;
 
         // The still map's own camera: the frame's square lies within its margin, and its depths stay where they are.
-        var work = _workMap;
-        _litShadowMap = work;
-        var lightCamera = SunCamera(new SunLattice(GlSpace.Direction(_stillCasters.TowardSun), texel), _stillCasters.Centre, work.Size);
+        var current = _workMaps[_work]!;
+        _litShadowMap = current;
+        var lightCamera = SunCamera(new SunLattice(GlSpace.Direction(_stillCasters.TowardSun), texel), _stillCasters.Centre, current.Size);
         _shadowHasCasters = _stillCasters.Members > 0 || _shadowSingles.Count > 0 || _activeShadowBatches.Count > 0;
         if (stillDrawn)
         {
-            // The working copy starts as the still map, with nothing over it.
-            Raylib.BeginTextureMode(work.Target);
-            work.CopyDepthsFrom(_stillMap);
-            Raylib.EndTextureMode();
+            // Both working copies start as the still map, with nothing over them.
+            foreach (var work in _workMaps)
+            {
+                Raylib.BeginTextureMode(work!.Target);
+                work.CopyDepthsFrom(_stillMap);
+                Raylib.EndTextureMode();
+            }
             _patches.ForgetDrawn();
             _shadowCasters.Forget();
         }
@@ -118,22 +126,25 @@ public sealed unsafe partial class SceneRenderer
             _manyMoving = true;
             return DrawWholeShadowPass(visibility, focus, radius, texel, t.Position, towardSun);
         }
-        if (_shadowCasters.Unchanged(work, lightCamera, _shadowSingles, _activeShadowBatches, _frameBones))
+        if (_shadowCasters.Unchanged(current, lightCamera, _shadowSingles, _activeShadowBatches, _frameBones))
         {
             Stats.ShadowPassReused = true;
             Stats.ShadowDrawCalls = _shadowCasters.DrawCalls;
             return _shadowCasters.LightViewProjection;
         }
-        Raylib.BeginTextureMode(work.Target);
-        work.CopyDepthsFrom(_stillMap, _patches.Drawn);
+        _work = 1 - _work;
+        var target = _workMaps[_work]!;
+        _litShadowMap = target;
+        Raylib.BeginTextureMode(target.Target);
+        target.CopyDepthsFrom(_stillMap, _patches.DrawnInto(_work));
         var lightVP = BeginSunView(lightCamera);
         int movingFrom = Stats.ShadowCallsSent;
         DrawMovingShadowCasters();
         EndSunView();
-        _patches.Remember(lightVP, work.Size);
+        _patches.Remember(_work, lightVP, target.Size);
         // The working map holds what the still map took to draw and the moving casters drawn over it.
         Stats.ShadowDrawCalls = _stillMapCalls + Stats.ShadowCallsSent - movingFrom;
-        _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls);
+        _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls, target);
         return lightVP;
     }
 
@@ -228,6 +239,17 @@ public sealed unsafe partial class SceneRenderer
         _shadowHasCasters = Stats.ShadowDrawCalls > 0;
         _shadowCasters.Drawn(lightVP, Stats.ShadowDrawCalls);
         return lightVP;
+    }
+
+    private void DisposeStillMaps()
+    {
+        _stillMap?.Dispose();
+        _stillMap = null;
+        for (int i = 0; i < _workMaps.Length; i++)
+        {
+            _workMaps[i]?.Dispose();
+            _workMaps[i] = null;
+        }
     }
 
     private static Camera3D SunCamera(in SunLattice lattice, Vector3 centre, int size) => new()

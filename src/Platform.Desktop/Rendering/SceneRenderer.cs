@@ -283,8 +283,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadowMap?.Dispose();
-        _stillMap?.Dispose();
-        _workMap?.Dispose();
+        DisposeStillMaps();
         _sceneTarget?.Dispose();
         _cache.Dispose();
         foreach (var v in _variants.Values) v.Dispose();

@@ -43,9 +43,10 @@ internal sealed class ShadowCasterMemo
         return false;
     }
 
-    /// <summary>The pass was drawn for what <see cref="Unchanged"/> last remembered.</summary>
-    public void Drawn(Matrix4x4 lightViewProjection, int drawCalls)
+    /// <summary>The pass was drawn for what <see cref="Unchanged"/> last remembered (into <paramref name="into"/> if not the map it was asked about).</summary>
+    public void Drawn(Matrix4x4 lightViewProjection, int drawCalls, ShadowMap? into = null)
     {
+        if (into is not null) _map = into;
         LightViewProjection = lightViewProjection;
         DrawCalls = drawCalls;
         _valid = true;

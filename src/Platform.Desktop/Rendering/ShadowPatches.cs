@@ -19,10 +19,14 @@ internal sealed class ShadowPatches
     public readonly record struct Rect(int X, int Y, int Width, int Height);
 
     private readonly List<BoundingBox> _covered = new();
-    private List<Rect> _drawn = new(), _next = new();
+    private readonly List<Rect>[] _drawn;
+    private List<Rect> _next = new();
 
-    /// <summary>The rectangles last frame's moving casters were drawn over.</summary>
-    public IReadOnlyList<Rect> Drawn => _drawn;
+    /// <summary>For this many working maps, each with its own rectangles.</summary>
+    public ShadowPatches(int maps) => _drawn = Enumerable.Range(0, maps).Select(_ => new List<Rect>()).ToArray();
+
+    /// <summary>The rectangles the moving casters were drawn over when working map <paramref name="map"/> was last drawn.</summary>
+    public IReadOnlyList<Rect> DrawnInto(int map) => _drawn[map];
 
     /// <summary>How many moving casters this frame has.</summary>
     public int Covered => _covered.Count;
@@ -33,16 +37,22 @@ internal sealed class ShadowPatches
     /// <summary>This frame's casters are sorted again: those covered so far are not drawn.</summary>
     public void ClearCovered() => _covered.Clear();
 
-    /// <summary>The working map is the still map again, with nothing over it (this frame's casters are still to be drawn).</summary>
-    public void ForgetDrawn() => _drawn.Clear();
+    /// <summary>The working maps are the still map again, with nothing over them (this frame's casters are still to be drawn).</summary>
+    public void ForgetDrawn()
+    {
+        foreach (var drawn in _drawn) drawn.Clear();
+    }
 
-    /// <summary>The covered casters were drawn with <paramref name="lightViewProjection"/> into a map of <paramref name="size"/>²: they are what the next frame puts back.</summary>
-    public void Remember(in Matrix4x4 lightViewProjection, int size)
+    /// <summary>
+    /// The covered casters were drawn with <paramref name="lightViewProjection"/> into working map <paramref name="map"/>
+    /// of <paramref name="size"/>²: they are what is put back before it is drawn again.
+    /// </summary>
+    public void Remember(int map, in Matrix4x4 lightViewProjection, int size)
     {
         _next.Clear();
         foreach (var box in _covered)
             if (Project(box, lightViewProjection, size) is { } rect) _next.Add(rect);
-        (_drawn, _next) = (_next, _drawn);
+        (_drawn[map], _next) = (_next, _drawn[map]);
         _covered.Clear();
     }
 
