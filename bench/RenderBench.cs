@@ -17,8 +17,12 @@ public sealed partial class RenderBench : IBenchmark
 {
     private const int WarmupFrames = 40;
 
-    /// <summary>Frames in one block of the game's frame or of the bare scene, which take turns.</summary>
-    private const int LimitBlockFrames = 30;
+    /// <summary>
+    /// Frames in one block of the game's frame or of the bare scene, which take turns; TABBY_BENCH_BLOCK=N makes
+    /// them shorter (with more of them), which cancels a busy machine's faster swings.
+    /// </summary>
+    private static readonly int LimitBlockFrames =
+        int.TryParse(Environment.GetEnvironmentVariable("TABBY_BENCH_BLOCK"), out int block) && block > 0 ? block : 30;
 
     /// <summary>The bare scene the frames are held against (made once the window is open).</summary>
     private static LimitScene? s_limit;
@@ -152,6 +156,9 @@ public sealed partial class RenderBench : IBenchmark
         var limitFrames = new FrameStats();
         var limitCpu = new FrameStats();
         var ratios = new List<double>();
+        var rasterCpu = new List<double>();
+        var limitRasterCpu = new List<double>();
+        var rasterRatios = new List<double>();
         long triangles = 0, shadowTriangles = 0, calls = 0, shadowCalls = 0, shadowSent = 0;
         var redrawFrames = new FrameStats();
         var process = Process.GetCurrentProcess();
@@ -171,6 +178,7 @@ public sealed partial class RenderBench : IBenchmark
             var processCpuStart = process.TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
             game.Profile = profile;
+            double rasterStart = CpuClock.RasterThreadsMilliseconds();
             var blockFrames = TimedFrames(() => window.Frame(), frames, threadCpu, ms =>
             {
                 draws.Add(window.LastDrawMilliseconds);
@@ -187,6 +195,7 @@ public sealed partial class RenderBench : IBenchmark
             });
             game.Profile = null;
             seconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            double raster = (CpuClock.RasterThreadsMilliseconds() - rasterStart) / LimitBlockFrames;
             process.Refresh();
             processCpu += process.TotalProcessorTime - processCpuStart;
             measured += LimitBlockFrames;
@@ -194,8 +203,13 @@ public sealed partial class RenderBench : IBenchmark
             var limit = s_limit ?? throw new InvalidOperationException("The bare scene is made with the window.");
             limit.Use(recording);
             for (int i = 0; i < 2; i++) limit.Frame();
+            double limitRasterStart = CpuClock.RasterThreadsMilliseconds();
             var limitBlock = TimedFrames(limit.Frame, limitFrames, limitCpu, null);
+            double limitRaster = (CpuClock.RasterThreadsMilliseconds() - limitRasterStart) / LimitBlockFrames;
             ratios.Add(blockFrames.Median / limitBlock.Median);
+            rasterCpu.Add(raster);
+            limitRasterCpu.Add(limitRaster);
+            rasterRatios.Add(raster / limitRaster);
         }
         Console.WriteLine($"{key}_fps: {measured / seconds:0.0} fps");
         Console.WriteLine($"{key}_frame_median: {frames.Median:0.00} ms");
@@ -223,6 +237,10 @@ public sealed partial class RenderBench : IBenchmark
         Console.WriteLine($"{key}_limit_main_thread_cpu_median: {limitCpu.Median:0.00} ms");
         Console.WriteLine($"{key}_main_thread_cpu_ratio: {threadCpu.Median / limitCpu.Median:0.00} x");
         Console.WriteLine($"{key}_limit_ratio: {MedianOf(ratios):0.00} x");
+        // The rasteriser threads' CPU per frame, game and bare scene: the pixels' share of the work.
+        Console.WriteLine($"{key}_raster_cpu_per_frame: {MedianOf(rasterCpu):0.00} ms");
+        Console.WriteLine($"{key}_limit_raster_cpu_per_frame: {MedianOf(limitRasterCpu):0.00} ms");
+        Console.WriteLine($"{key}_raster_cpu_ratio: {MedianOf(rasterRatios):0.00} x");
         BenchProfile.Print(key, profile);
     }
 

@@ -21,10 +21,10 @@ internal readonly record struct FrameLighting(
     {
         shader.Set("sunDir", TowardSun);
         shader.Set("sunColor", SunColor);
-        shader.Set("ambientColor", Ambient);
-        shader.Set("groundColor", Ground);
+        shader.Set("ambientMid", (Ambient + Ground) * 0.5f);
+        shader.Set("ambientSlope", (Ambient - Ground) * 0.5f);
         shader.Set("fogColor", FogColor);
-        shader.Set("fogDensity", FogDensity);
+        shader.Set("fogDensitySquared", FogDensity * FogDensity);
         shader.Set("viewPos", ViewPosition);
         shader.Set("shadowTexel", 1f / shadowMapSize);
         shader.Set("shadowFadeStart", ShadowFadeStart);

@@ -119,8 +119,12 @@ internal sealed unsafe class GpuCache : IDisposable
         return tex;
     }
 
-    /// <summary>The raylib material for ours, with its textures bound and its colour refreshed.</summary>
-    public RMaterial Material(PMaterial material, Texture2D shadowDepth)
+    /// <summary>
+    /// The raylib material for ours, with its textures bound and its colour refreshed. Drawn without its main
+    /// texture (<paramref name="textured"/> false), its colour takes the texture's mean, so the surface keeps
+    /// the brightness it has with it.
+    /// </summary>
+    public RMaterial Material(PMaterial material, Texture2D shadowDepth, bool textured)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_materials, material, out bool exists);
         if (!exists) entry = new Resident<RMaterial>(Raylib.LoadMaterialDefault(), _frame);
@@ -132,6 +136,7 @@ internal sealed unsafe class GpuCache : IDisposable
         maps[(int)MaterialMapIndex.Metalness].Texture = material.DecalTexture is { } decal ? Texture(decal) : default;
         maps[(int)MaterialMapIndex.Brdf].Texture = shadowDepth;
         var c = material.Color;
+        if (!textured && material.MainTexture is { } left) c = TextureMean.Of(left).Tint(c);
         maps[(int)MaterialMapIndex.Albedo].Color = new Color(c.R, c.G, c.B, c.A);
         return gpu;
     }

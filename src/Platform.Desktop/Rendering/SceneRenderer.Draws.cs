@@ -11,10 +11,11 @@ public sealed unsafe partial class SceneRenderer
     private void DrawSingle(in DrawItem item, Texture2D shadowDepth)
     {
         if (item.Skinned) { DrawSkinned(item, shadowDepth); return; }
-        var material = _cache.Material(item.Material, shadowDepth);
+        bool textured = ShowsMainTexture(item.Material, item.DistanceSquared);
+        var material = _cache.Material(item.Material, shadowDepth, textured);
         bool shadowed = item.DistanceSquared <= _shadowReach * _shadowReach;
         var lights = PointLightsFor(item);
-        material.Shader = ShaderFor(item.Material, instanced: false, shadowed, lights).Shader;
+        material.Shader = ShaderFor(item.Material, instanced: false, shadowed, lights, textured).Shader;
         var gpuMesh = _cache.Mesh(item.Mesh);
         var model = GlSpace.Model(item.World);
         Raylib.DrawMesh(gpuMesh, material, model);
@@ -26,28 +27,29 @@ public sealed unsafe partial class SceneRenderer
 
     private void DrawBatch(InstanceBatch batch, Texture2D shadowDepth)
     {
-        var material = _cache.Material(batch.Material, shadowDepth);
+        bool textured = ShowsMainTexture(batch.Material, batch.NearestDistanceSquared);
+        var material = _cache.Material(batch.Material, shadowDepth, textured);
         var mesh = _cache.Mesh(batch.Mesh);
         // Copies beyond the shadow distance take the variant without shadow lookups: the cheaper pixels.
         int near = _shadowFeature == ShaderFeatures.None ? 0 : batch.CountWithin(_shadowReach);
         // Only the copies a point light reaches take the point-lit variant; a forest far from any pays nothing.
         if (SplitByPointLights(batch, near, out var lit, out var unlit, out var lights))
         {
-            DrawCopies(mesh, material, batch.Material, unlit, default, batch.Mesh.TriangleCount);
-            DrawCopies(mesh, material, batch.Material, lit, lights, batch.Mesh.TriangleCount);
+            DrawCopies(mesh, material, batch.Material, unlit, default, batch.Mesh.TriangleCount, textured);
+            DrawCopies(mesh, material, batch.Material, lit, lights, batch.Mesh.TriangleCount, textured);
         }
-        else DrawCopies(mesh, material, batch.Material, new CopyRun(batch.Transforms, batch.Count, near), default, batch.Mesh.TriangleCount);
+        else DrawCopies(mesh, material, batch.Material, new CopyRun(batch.Transforms, batch.Count, near), default, batch.Mesh.TriangleCount, textured);
         Stats.Instances += batch.Count;
         Stats.Triangles += (long)batch.Mesh.TriangleCount * batch.Count;
     }
 
-    private void DrawCopies(RMesh mesh, RMaterial material, PMaterial m, in CopyRun run, PointLightPick lights, int triangles)
+    private void DrawCopies(RMesh mesh, RMaterial material, PMaterial m, in CopyRun run, PointLightPick lights, int triangles, bool textured)
     {
         fixed (Matrix4x4* transforms = run.Transforms)
         {
             if (run.Shadowed > 0)
             {
-                material.Shader = ShaderFor(m, instanced: true, shadowed: true, lights).Shader;
+                material.Shader = ShaderFor(m, instanced: true, shadowed: true, lights, textured).Shader;
                 Raylib.DrawMeshInstanced(mesh, material, transforms, run.Shadowed);
                 _recording?.MainDraws.Add(DrawRecording.Instanced(mesh, transforms, run.Shadowed, triangles));
                 Stats.DrawCalls++;
@@ -55,7 +57,7 @@ public sealed unsafe partial class SceneRenderer
             }
             if (run.Count > run.Shadowed)
             {
-                material.Shader = ShaderFor(m, instanced: true, shadowed: false, lights).Shader;
+                material.Shader = ShaderFor(m, instanced: true, shadowed: false, lights, textured).Shader;
                 Raylib.DrawMeshInstanced(mesh, material, transforms + run.Shadowed, run.Count - run.Shadowed);
                 _recording?.MainDraws.Add(DrawRecording.Instanced(mesh, transforms + run.Shadowed, run.Count - run.Shadowed, triangles));
                 Stats.DrawCalls++;
@@ -64,8 +66,11 @@ public sealed unsafe partial class SceneRenderer
         }
     }
 
-    /// <summary>The variant for a material, with this frame's lighting and the material's own uniforms set.</summary>
-    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights, bool skinned = false)
+    /// <summary>
+    /// The variant for a material, with this frame's lighting and the material's own uniforms set; it samples
+    /// the main texture when <paramref name="textured"/> (see <see cref="ShowsMainTexture"/>).
+    /// </summary>
+    private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights, bool textured, bool skinned = false)
     {
         var f = instanced ? ShaderFeatures.Instanced : skinned ? ShaderFeatures.Skinned : ShaderFeatures.None;
         if (m.Unlit) f |= ShaderFeatures.Unlit;
@@ -75,7 +80,7 @@ public sealed unsafe partial class SceneRenderer
             if (lights.Count > 0) f |= ShaderFeatures.PointLights;
         }
         if (m.Faceted && !m.Unlit) f |= ShaderFeatures.Faceted;
-        if (m.MainTexture is not null && (DetailTextures || !m.MainTextureIsDetail)) f |= ShaderFeatures.Textured;
+        if (textured) f |= ShaderFeatures.Textured;
         if (m.DecalTexture is not null) f |= ShaderFeatures.Decal;
         if (_blending) f |= ShaderFeatures.Blended;
         var shader = Variant(f);

@@ -59,10 +59,11 @@ public sealed unsafe partial class SceneRenderer
 
     private void DrawSkinned(in DrawItem item, Texture2D shadowDepth)
     {
-        var material = _cache.Material(item.Material, shadowDepth);
+        bool textured = ShowsMainTexture(item.Material, item.DistanceSquared);
+        var material = _cache.Material(item.Material, shadowDepth, textured);
         bool shadowed = item.DistanceSquared <= _shadowReach * _shadowReach;
         var lights = _pointLights.Count == 0 || item.Material.Unlit ? default : _pointLights.Pick(_frameBoneBoxes[item.BoneStart]);
-        Send(item, ShaderFor(item.Material, instanced: false, shadowed, lights, skinned: true), material, _recording?.MainDraws);
+        Send(item, ShaderFor(item.Material, instanced: false, shadowed, lights, textured, skinned: true), material, _recording?.MainDraws);
         Stats.DrawCalls++;
         Stats.SkinnedDrawCalls++;
         if (lights.Count > 0) Stats.PointLitDrawCalls++;

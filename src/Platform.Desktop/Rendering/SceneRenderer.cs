@@ -10,9 +10,10 @@ using RMaterial = Raylib_cs.Material;
 namespace TabbyRealm.Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the game's renderers through its main camera: the sky gradient, a shadow pass from the sun
-/// (as far as the quality's shadow distance), then the opaque surfaces one by one and the instanced props
-/// in one call per mesh and material, the overlay slots, and the see-through surfaces back to front.
+/// Draws the game's renderers through its main camera: a shadow pass from the sun (as far as the quality's
+/// shadow distance), then the opaque surfaces one by one and the instanced props in one call per mesh and
+/// material, the sky gradient where they left the picture empty, the overlay slots, and the see-through
+/// surfaces back to front.
 /// Renderers outside the view volume or beyond their draw distance are skipped before anything is sent.
 /// Surfaces within a point light's reach are also lit by it (<see cref="ShaderFeatures.PointLights"/>), and
 /// the GPU copies a new scene does not draw are given back once it has drawn a while.
@@ -55,6 +56,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _depth = new LitShader(ShaderSources.DepthVertex(ShaderFeatures.DepthOnly), ShaderSources.DepthFragment, false);
         _depthInstanced = new LitShader(ShaderSources.DepthVertex(ShaderFeatures.DepthOnly | ShaderFeatures.Instanced), ShaderSources.DepthFragment, true);
         _depthMaterial = Raylib.LoadMaterialDefault();
+        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
     }
 
     /// <summary>
@@ -96,7 +98,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>True when every shader compiled (false means the GL driver refused one).</summary>
     public bool ShadersValid =>
-        _depth.IsValid && _depthInstanced.IsValid &&
+        _depth.IsValid && _depthInstanced.IsValid && _sky.Id > 0 &&
         Variant(ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid &&
         Variant(ShaderFeatures.Instanced | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid &&
         Variant(ShaderFeatures.Skinned | ShaderFeatures.Faceted | ShaderFeatures.Textured | ShaderFeatures.SoftShadows | ShaderFeatures.PointLights).IsValid;
@@ -229,14 +231,19 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         // The shadow pass has finished with its own framebuffer; from here on everything lands in the scene's.
         if (target is null) BeginWindow();
         target?.Begin();
-        DrawSky(sky, width, height);
+        Raylib.ClearBackground(Colour(sky.HorizonColor));
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(ToRaylib(camera));
         Rlgl.SetCullFace(GlSpace.CullFront);
 
-        // Props before the ground: trees and rocks hide more ground than the ground hides of them.
+        // Opaque surfaces replace what lies behind them: drawn unblended, the rasteriser need not read back every
+        // pixel it covers. Props before the ground: trees and rocks hide more ground than the ground hides of them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var batch in _activeBatches) DrawBatch(batch, depthTexture);
         foreach (var item in _opaque) DrawSingle(item, depthTexture);
+        DrawSkyBehind(sky, height);
+        Rlgl.EnableColorBlend();
 
         _blending = true;
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -256,14 +263,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             target.Present(windowWidth, windowHeight);
         }
         Stats.MainMilliseconds = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
-    }
-
-    private static void DrawSky(in SkyState sky, int width, int height)
-    {
-        static Color C(Rgba c) => new(c.R, c.G, c.B, (byte)255);
-        Raylib.ClearBackground(C(sky.HorizonColor));
-        int band = height * 11 / 20;
-        Raylib.DrawRectangleGradientV(0, 0, width, band, C(sky.ZenithColor), C(sky.HorizonColor));
     }
 
     internal static Camera3D ToRaylib(PCamera camera)
@@ -289,6 +288,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var v in _variants.Values) v.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
+        Raylib.UnloadShader(_sky);
         DisposeSkinned();
         Raylib.MemFree(_depthMaterial.Maps);
     }

@@ -90,10 +90,12 @@ internal static class ShaderSources
         uniform vec2 uvScale;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 groundColor;
+        // The hemisphere's light halfway between sky and ground, and how much it gains toward the sky: the
+        // blend of the two by the normal's height is then one multiply-add per channel.
+        uniform vec3 ambientMid;
+        uniform vec3 ambientSlope;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform float fogDensitySquared;
         uniform vec3 viewPos;
         uniform float shadowTexel;
         uniform float shadowFadeStart;
@@ -163,7 +165,6 @@ internal static class ShaderSources
             // rejecting hidden pixels before shading them.
             if (base.a < 0.02) discard;
         #endif
-            float dist = length(viewPos - fragPosition);
         #ifdef UNLIT
             vec3 color = base.rgb + emissive;
         #else
@@ -178,15 +179,17 @@ internal static class ShaderSources
         #endif
             float ndl = max(dot(n, sunDir), 0.0);
         #ifdef SHADOWS
-            ndl *= shadowFactor(n, dist);
+            ndl *= shadowFactor(n, length(viewPos - fragPosition));
         #endif
-            vec3 light = mix(groundColor, ambientColor, n.y * 0.5 + 0.5) + sunColor * ndl;
+            vec3 light = ambientMid + ambientSlope * n.y + sunColor * ndl;
         #ifdef POINT_LIGHTS
             light += pointLighting(n);
         #endif
             vec3 color = base.rgb * light + emissive;
         #endif
-            float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
+            // exp(-(density × distance)²) from the squared distance: no square root where nothing else needs it.
+            vec3 toEye = viewPos - fragPosition;
+            float fog = exp(-fogDensitySquared * dot(toEye, toEye));
             finalColor = vec4(mix(fogColor, color, fog), base.a);
         }
         """;
@@ -225,6 +228,26 @@ internal static class ShaderSources
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>The sky's band: a quad given in clip space on the far plane, its vertex colours passed on.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 
     private static string Header(ShaderFeatures f)

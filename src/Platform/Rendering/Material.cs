@@ -22,6 +22,13 @@ public sealed class Material
     /// </summary>
     public bool MainTextureIsDetail { get; set; }
 
+    /// <summary>
+    /// How far a detail texture is still sampled at the best quality, in metres (nearer at cheaper ones, with
+    /// their other detail distances). A surface further off takes the texture's mean colour instead: its grain
+    /// is finer than the pixels there and half gone in the haze. A faint grain can stop nearer.
+    /// </summary>
+    public float DetailTextureDistance { get; set; } = 60f;
+
     /// <summary>Drawn over the main texture where its alpha is high (a decal slot).</summary>
     public TextureData? DecalTexture { get; set; }
 
@@ -48,6 +55,7 @@ public sealed class Material
         Color = Color,
         MainTexture = MainTexture,
         MainTextureIsDetail = MainTextureIsDetail,
+        DetailTextureDistance = DetailTextureDistance,
         DecalTexture = DecalTexture,
         EmissiveColor = EmissiveColor,
         MainTextureOffset = MainTextureOffset,

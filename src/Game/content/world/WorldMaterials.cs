@@ -9,7 +9,14 @@ public sealed class WorldMaterials
     {
         var detail = ProceduralTextures.Speckle(seed, Rgba.White, 0.3f);
         Ground = new Material("Ground") { MainTexture = detail, MainTextureIsDetail = true, Faceted = true };
-        Props = new Material("Props") { MainTexture = ProceduralTextures.Speckle(seed + 1, Rgba.White, 0.2f), MainTextureIsDetail = true, Faceted = true };
+        // The props' speckle is fainter and on smaller faces: past a few trees it is lost in their shading.
+        Props = new Material("Props")
+        {
+            MainTexture = ProceduralTextures.Speckle(seed + 1, Rgba.White, 0.2f),
+            MainTextureIsDetail = true,
+            DetailTextureDistance = 25f,
+            Faceted = true,
+        };
         Bark = new Material("Bark") { MainTexture = ProceduralTextures.Bark(seed + 2, Rgba.White), Faceted = true };
         CaveRock = new Material("CaveRock") { MainTexture = ProceduralTextures.Rock(seed + 3, Rgba.FromHex(0xC8BFB4)), Color = Rgba.FromHex(0xD8CFC4), Faceted = true };
         Water = new Material("Water")
