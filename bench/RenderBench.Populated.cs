@@ -22,7 +22,7 @@ public sealed partial class RenderBench
     private static int MeasurePopulated(DesktopWindow window, string? shots)
     {
         var only = Environment.GetEnvironmentVariable("TABBY_BENCH_ONLY");
-        if (!string.IsNullOrEmpty(only) && !"populated_high populated_medium populated_low".Contains(only, StringComparison.Ordinal)) return 0;
+        if (!string.IsNullOrEmpty(only) && !"populated_high populated_medium populated_low walking_high".Contains(only, StringComparison.Ordinal)) return 0;
         using var game = new GameInstance("render-bench-populated", new MemoryKeyValueStore()) { Log = { WriteToConsole = false } };
         using (game.Activate()) GameContent.Register(game);
         GameFlowOptions.Of(game).StartOfflineGameOnLoad = true;
@@ -33,7 +33,8 @@ public sealed partial class RenderBench
             for (int i = 0; i < 600 && !CatIsIn(game); i++) window.Frame();
             // The cat lands at its spawn point and the camera settles behind it.
             for (int i = 0; i < 90; i++) window.Frame();
-            if (!Populate(game))
+            var walkFrom = CatPose(game);
+            if (!Populate(game, out var animals))
             {
                 Console.Error.WriteLine("The offline game did not start.");
                 return 1;
@@ -54,6 +55,10 @@ public sealed partial class RenderBench
                 MeasureAt(game, window, "populated_" + QualityTiers.All[q].Name, QualityTiers.All[q], () => { });
                 ComparePresent(window, "populated_" + QualityTiers.All[q].Name);
             }
+            // The walk is the world as it plays without the forty: the game's own animals and the cat.
+            using (game.Activate()) foreach (var animal in animals) Component.Destroy(animal);
+            if (shots is null) MeasureWalking(game, window, walkFrom);
+            else ShootWalking(game, window, shots, walkFrom);
             Console.WriteLine($"populated_exceptions: {game.ExceptionCount} exceptions");
             return 0;
         }
@@ -67,9 +72,10 @@ public sealed partial class RenderBench
     }
 
     /// <summary>Puts the animals, the fire and the rain round the cat, in view of the game's own camera.</summary>
-    private static bool Populate(GameInstance game)
+    private static bool Populate(GameInstance game, out List<SceneObject> animals)
     {
         using var _ = game.Activate();
+        animals = new List<SceneObject>();
         var controller = GameController.SharedController();
         if (controller?.player is not { } cat || controller.enemyGenerator is not { } generator || WorldContent.Current(game) is not { } world)
             return false;
@@ -90,6 +96,7 @@ public sealed partial class RenderBench
         for (int i = 0; i < PopulatedAnimals; i++)
         {
             var copy = game.Templates.Instantiate(kinds[i % kinds.Length].enemyTemplate);
+            animals.Add(copy);
             var at = centre + ahead * random.Range(4f, 22f) + side * random.Range(-10f, 10f);
             copy.Transform.Position = world.Terrain.Ground(at) + new Vector3(0, 0.3f, 0);
             copy.Transform.Rotation = Rotation.Euler(0, random.Range(0f, 360f), 0);

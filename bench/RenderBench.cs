@@ -51,6 +51,8 @@ public sealed partial class RenderBench : IBenchmark
         using var window = new DesktopWindow(options);
         window.Attach(game);
         if (!window.Renderer.ShadersValid) { Console.Error.WriteLine("A shader failed to compile."); return 1; }
+        // TABBY_BENCH_WHOLE_SHADOWS=1 draws the whole shadow map every frame instead of copying the still casters' map, to compare.
+        if (Environment.GetEnvironmentVariable("TABBY_BENCH_WHOLE_SHADOWS") == "1") window.Renderer.ComposeShadows = false;
         using var limit = new LimitScene();
         if (!limit.IsValid) { Console.Error.WriteLine("A shader of the bare scene failed to compile."); return 1; }
         s_limit = limit;
@@ -157,7 +159,8 @@ public sealed partial class RenderBench : IBenchmark
         var rasterCpu = new List<double>();
         var limitRasterCpu = new List<double>();
         var rasterRatios = new List<double>();
-        long triangles = 0, shadowTriangles = 0, calls = 0, shadowCalls = 0;
+        long triangles = 0, shadowTriangles = 0, calls = 0, shadowCalls = 0, shadowSent = 0;
+        var redrawFrames = new FrameStats();
         var process = Process.GetCurrentProcess();
         var processCpu = TimeSpan.Zero;
         double seconds = 0;
@@ -176,7 +179,7 @@ public sealed partial class RenderBench : IBenchmark
             long start = Stopwatch.GetTimestamp();
             game.Profile = profile;
             double rasterStart = CpuClock.RasterThreadsMilliseconds();
-            var blockFrames = TimedFrames(() => window.Frame(), frames, threadCpu, () =>
+            var blockFrames = TimedFrames(() => window.Frame(), frames, threadCpu, ms =>
             {
                 draws.Add(window.LastDrawMilliseconds);
                 var s = window.Renderer.Stats;
@@ -187,6 +190,8 @@ public sealed partial class RenderBench : IBenchmark
                 shadowTriangles += s.ShadowTriangles;
                 calls += s.DrawCalls;
                 shadowCalls += s.ShadowDrawCalls;
+                shadowSent += s.ShadowCallsSent;
+                if (s.ShadowStillMapDrawn) redrawFrames.Add(ms);
             });
             game.Profile = null;
             seconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -224,6 +229,10 @@ public sealed partial class RenderBench : IBenchmark
         Console.WriteLine($"{key}_draw_calls: {calls / measured} calls");
         Console.WriteLine($"{key}_shadow_triangles: {shadowTriangles / measured} triangles");
         Console.WriteLine($"{key}_shadow_draw_calls: {shadowCalls / measured} calls");
+        Console.WriteLine($"{key}_shadow_calls_sent: {shadowSent / measured} calls");
+        Console.WriteLine($"{key}_shadow_still_redraws: {100.0 * redrawFrames.Frames / measured:0.0} per 100 frames");
+        // What a frame that draws the still casters' map again takes (the walk's hitch, if any).
+        if (redrawFrames.Frames > 0) Console.WriteLine($"{key}_shadow_still_redraw_frame_median: {redrawFrames.Median:0.00} ms");
         Console.WriteLine($"{key}_limit_frame_median: {limitFrames.Median:0.00} ms");
         Console.WriteLine($"{key}_limit_main_thread_cpu_median: {limitCpu.Median:0.00} ms");
         Console.WriteLine($"{key}_main_thread_cpu_ratio: {threadCpu.Median / limitCpu.Median:0.00} x");
@@ -236,7 +245,7 @@ public sealed partial class RenderBench : IBenchmark
     }
 
     /// <summary>One block of frames: each frame's wall time and the logic thread's CPU time go into the totals and the block's own.</summary>
-    private static FrameStats TimedFrames(Action frame, FrameStats all, FrameStats cpu, Action? afterEach)
+    private static FrameStats TimedFrames(Action frame, FrameStats all, FrameStats cpu, Action<double>? afterEach)
     {
         var block = new FrameStats();
         for (int i = 0; i < LimitBlockFrames; i++)
@@ -248,7 +257,7 @@ public sealed partial class RenderBench : IBenchmark
             all.Add(ms);
             block.Add(ms);
             cpu.Add(CpuClock.ThreadMilliseconds() - cpuStart);
-            afterEach?.Invoke();
+            afterEach?.Invoke(ms);
         }
         return block;
     }

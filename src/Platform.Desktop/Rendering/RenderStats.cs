@@ -5,12 +5,19 @@ public sealed class RenderStats
 {
     public int DrawCalls { get; set; }
     public long Triangles { get; set; }
+    /// <summary>The draw calls that made the frame's shadow map (the still casters' when their map was drawn, and the moving ones).</summary>
     public int ShadowDrawCalls { get; set; }
+
+    /// <summary>Shadow draw calls sent this frame (none when the map was kept, the still casters' too when their map was drawn again).</summary>
+    public int ShadowCallsSent { get; set; }
     public long ShadowTriangles { get; set; }
     public int Instances { get; set; }
 
     /// <summary>True when the shadow map was kept from the frame before (nothing casting had moved).</summary>
     public bool ShadowPassReused { get; set; }
+
+    /// <summary>True when the still casters' shadow map was drawn again this frame (the focus left its margin, the sun turned, a still caster changed).</summary>
+    public bool ShadowStillMapDrawn { get; set; }
 
     /// <summary>Particle bits sent (they are counted among the instances too).</summary>
     public int Particles { get; set; }
@@ -45,8 +52,8 @@ public sealed class RenderStats
 
     internal void Clear()
     {
-        DrawCalls = ShadowDrawCalls = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = SkinnedDrawCalls = Uploads = Released = Particles = 0;
+        DrawCalls = ShadowDrawCalls = ShadowCallsSent = Instances = RenderersDrawn = RenderersCulled = PointLitDrawCalls = SkinnedDrawCalls = Uploads = Released = Particles = 0;
         Triangles = ShadowTriangles = 0;
-        ShadowPassReused = false;
+        ShadowPassReused = ShadowStillMapDrawn = false;
     }
 }

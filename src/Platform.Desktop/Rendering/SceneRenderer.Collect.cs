@@ -66,21 +66,4 @@ public sealed partial class SceneRenderer
         if (batch.Count == 0) active.Add(batch);
         return batch;
     }
-
-    /// <summary>Shadow casters near the focus point, wherever the camera looks: shadows fall in from outside the view.</summary>
-    private void CollectShadowCasters(VisibilitySystem visibility, Vector3 focus, float radius, Vector3 eye)
-    {
-        _shadowSingles.Clear();
-        foreach (var b in _activeShadowBatches) b.Clear();
-        _activeShadowBatches.Clear();
-        _casterSelection.SelectShadowCasters(visibility, focus, radius, eye, DetailDistanceScale);
-        foreach (ref readonly var selected in _casterSelection.Items)
-        {
-            var r = selected.Renderer;
-            if (r.IsSkinned) { CollectSkinnedCaster(selected); continue; }
-            var material = r.Materials[0]!;
-            if (r.Instanced) Batch(_shadowBatches, _activeShadowBatches, selected.Mesh, material).Add(selected.World);
-            else _shadowSingles.Add(new DrawItem(selected.Mesh, material, selected.World, 0));
-        }
-    }
 }

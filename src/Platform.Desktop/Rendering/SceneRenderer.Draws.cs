@@ -86,7 +86,7 @@ public sealed unsafe partial class SceneRenderer
         var shader = Variant(f);
         if (_preparedThisFrame.Add(f))
         {
-            _lighting.ApplyTo(shader, _shadowMap?.Size ?? 1024);
+            _lighting.ApplyTo(shader, _litShadowMap?.Size ?? 1024);
             shader.LastMaterial = null;
             shader.LastPointLights = LitShader.NoPointLights; // the picks number this frame's lights
         }

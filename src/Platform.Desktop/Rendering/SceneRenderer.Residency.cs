@@ -20,6 +20,7 @@ public sealed partial class SceneRenderer
         if (ReferenceEquals(active, _scene)) return;
         _scene = active;
         _framesToSweep = SceneSweepFrames;
+        _stillCasters.Clear();
     }
 
     /// <summary>After the frame's draws, so a copy drawn this frame is never among those given back.</summary>

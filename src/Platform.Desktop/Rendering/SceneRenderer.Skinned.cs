@@ -75,7 +75,7 @@ public sealed unsafe partial class SceneRenderer
     {
         _depthSkinned ??= new LitShader(ShaderSources.DepthVertex(ShaderFeatures.DepthOnly | ShaderFeatures.Skinned), ShaderSources.DepthFragment, false);
         Send(item, _depthSkinned, _depthMaterial, _recording?.ShadowDraws);
-        Stats.ShadowDrawCalls++;
+        Stats.ShadowCallsSent++;
         Stats.ShadowTriangles += item.Mesh.TriangleCount;
     }
 

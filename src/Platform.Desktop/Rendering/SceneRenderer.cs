@@ -201,7 +201,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             shadows = _shadowMap.IsValid;
             if (shadows) lightVP = DrawShadowPass(visibility, camera, towardSun, shadowDistance);
             // Nothing near enough to cast: spare every pixel the shadow lookups.
-            shadows &= Stats.ShadowDrawCalls > 0;
+            shadows &= _shadowHasCasters;
         }
         long t2 = Stopwatch.GetTimestamp();
         Stats.CollectMilliseconds = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
@@ -221,12 +221,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             (rec.NearClip, rec.FarClip) = (camera.NearClipPlane, camera.FarClipPlane);
             (rec.RenderWidth, rec.RenderHeight) = (width, height);
             rec.Shadowed = shadows;
-            rec.ShadowMapSize = _shadowMap?.Size ?? 0;
+            rec.ShadowMapSize = _litShadowMap?.Size ?? 0;
             rec.TowardSun = _lighting.TowardSun;
             rec.FogColor = _lighting.FogColor;
             rec.FogDensity = fogDensity;
         }
-        var depthTexture = shadows ? _shadowMap!.DepthTexture : default;
+        var depthTexture = shadows ? _litShadowMap!.DepthTexture : default;
 
         // The shadow pass has finished with its own framebuffer; from here on everything lands in the scene's.
         if (target is null) BeginWindow();
@@ -282,6 +282,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadowMap?.Dispose();
+        DisposeStillMaps();
         _sceneTarget?.Dispose();
         _cache.Dispose();
         foreach (var v in _variants.Values) v.Dispose();

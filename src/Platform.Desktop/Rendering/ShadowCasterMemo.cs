@@ -43,13 +43,17 @@ internal sealed class ShadowCasterMemo
         return false;
     }
 
-    /// <summary>The pass was drawn for what <see cref="Unchanged"/> last remembered.</summary>
-    public void Drawn(Matrix4x4 lightViewProjection, int drawCalls)
+    /// <summary>The pass was drawn for what <see cref="Unchanged"/> last remembered (into <paramref name="into"/> if not the map it was asked about).</summary>
+    public void Drawn(Matrix4x4 lightViewProjection, int drawCalls, ShadowMap? into = null)
     {
+        if (into is not null) _map = into;
         LightViewProjection = lightViewProjection;
         DrawCalls = drawCalls;
         _valid = true;
     }
+
+    /// <summary>The map was drawn over by something else: the next frame draws it again.</summary>
+    public void Forget() => _valid = false;
 
     private static bool SameCamera(in Camera3D a, in Camera3D b) =>
         a.Position == b.Position && a.Target == b.Target && a.Up == b.Up && a.FovY == b.FovY && a.Projection == b.Projection;
