@@ -26,6 +26,8 @@ public sealed partial class SceneRenderer
     /// way from where it stands, so a camera that turns or cuts nearby (the menu's view giving way to the
     /// cat's as play starts) finds them made. Called after a frame's drawing, also in a frame that shows the
     /// last picture again; a copy made here is stamped as drawn, so the sweep after a scene load keeps it.
+    /// The shader variants those draws would take are noted too, to be warmed in the next frames' drawing
+    /// (<see cref="WarmVariants"/>).
     /// </summary>
     public void MakeAhead(GameInstance game)
     {
@@ -53,6 +55,7 @@ public sealed partial class SceneRenderer
         _aheadMeshes.Clear();
         _aheadTextures.Clear();
         _aheadSeen.Clear();
+        _variantsAhead.Clear();
         _aheadMesh = _aheadTexture = 0;
         _aroundSelection.SelectAround(visibility, camera, DetailDistanceScale);
         float fogCull2 = _fogCullDistance * _fogCullDistance;
@@ -60,12 +63,15 @@ public sealed partial class SceneRenderer
         {
             if (selected.DistanceSquared > fogCull2) continue;
             if (_aheadSeen.Add(selected.Mesh)) _aheadMeshes.Add(selected.Mesh);
-            foreach (var material in selected.Renderer.Materials)
+            var materials = selected.Renderer.Materials;
+            for (int i = 0; i < materials.Length; i++)
             {
-                if (material is null) continue;
+                if (materials[i] is not { } material) continue;
+                NoteVariantsAhead(selected, i, material);
                 if (ShowsMainTexture(material, selected.DistanceSquared) && _aheadSeen.Add(material.MainTexture!)) _aheadTextures.Add(material.MainTexture!);
                 if (material.DecalTexture is { } decal && _aheadSeen.Add(decal)) _aheadTextures.Add(decal);
             }
         }
     }
+
 }

@@ -72,17 +72,16 @@ public sealed unsafe partial class SceneRenderer
     /// </summary>
     private LitShader ShaderFor(PMaterial m, bool instanced, bool shadowed, PointLightPick lights, bool textured, bool skinned = false)
     {
-        var f = instanced ? ShaderFeatures.Instanced : skinned ? ShaderFeatures.Skinned : ShaderFeatures.None;
-        if (m.Unlit) f |= ShaderFeatures.Unlit;
-        else
-        {
-            if (shadowed) f |= _shadowFeature;
-            if (lights.Count > 0) f |= ShaderFeatures.PointLights;
-        }
-        if (m.Faceted && !m.Unlit) f |= ShaderFeatures.Faceted;
-        if (textured) f |= ShaderFeatures.Textured;
-        if (m.DecalTexture is not null) f |= ShaderFeatures.Decal;
-        if (_blending) f |= ShaderFeatures.Blended;
+        var f = FeaturesFor(m, instanced, skinned, shadowed ? _shadowFeature : ShaderFeatures.None, lights.Count > 0, textured, _blending);
+        _variantsDrawn.Add((f, _pass));
+        var shader = PreparedVariant(f, m);
+        if (f.HasFlag(ShaderFeatures.PointLights)) SetPointLights(shader, lights);
+        return shader;
+    }
+
+    /// <summary>The variant with this frame's lighting and the material's own uniforms set.</summary>
+    private LitShader PreparedVariant(ShaderFeatures f, PMaterial m)
+    {
         var shader = Variant(f);
         if (_preparedThisFrame.Add(f))
         {
@@ -90,7 +89,6 @@ public sealed unsafe partial class SceneRenderer
             shader.LastMaterial = null;
             shader.LastPointLights = LitShader.NoPointLights; // the picks number this frame's lights
         }
-        if (f.HasFlag(ShaderFeatures.PointLights)) SetPointLights(shader, lights);
         if (!ReferenceEquals(shader.LastMaterial, m))
         {
             shader.Set("emissive", m.EmissiveColor.ToVector3());
@@ -101,12 +99,30 @@ public sealed unsafe partial class SceneRenderer
         return shader;
     }
 
+    /// <summary>The variant a draw of <paramref name="m"/> takes; <paramref name="shadows"/> is the shadow feature, or none.</summary>
+    private static ShaderFeatures FeaturesFor(PMaterial m, bool instanced, bool skinned, ShaderFeatures shadows, bool pointLit, bool textured, bool blending)
+    {
+        var f = instanced ? ShaderFeatures.Instanced : skinned ? ShaderFeatures.Skinned : ShaderFeatures.None;
+        if (m.Unlit) f |= ShaderFeatures.Unlit;
+        else
+        {
+            f |= shadows;
+            if (pointLit) f |= ShaderFeatures.PointLights;
+        }
+        if (m.Faceted && !m.Unlit) f |= ShaderFeatures.Faceted;
+        if (textured) f |= ShaderFeatures.Textured;
+        if (m.DecalTexture is not null) f |= ShaderFeatures.Decal;
+        if (blending) f |= ShaderFeatures.Blended;
+        return f;
+    }
+
     private LitShader Variant(ShaderFeatures f)
     {
         if (!_variants.TryGetValue(f, out var shader))
         {
             shader = new LitShader(ShaderSources.LitVertex(f), ShaderSources.LitFragment(f), f.HasFlag(ShaderFeatures.Instanced));
             _variants[f] = shader;
+            StartupTrace.Mark($"shader variant {f}");
         }
         return shader;
     }

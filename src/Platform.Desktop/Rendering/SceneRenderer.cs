@@ -240,19 +240,28 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         // pixel it covers. Props before the ground: trees and rocks hide more ground than the ground hides of them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        long warming = 0;
+        _pass = DrawPass.Opaque;
+        AimNowhere(camera);
         foreach (var batch in _activeBatches) DrawBatch(batch, depthTexture);
         foreach (var item in _opaque) DrawSingle(item, depthTexture);
+        WarmVariants(depthTexture, DrawPass.Opaque, ref warming);
         DrawSkyBehind(sky, height);
         Rlgl.EnableColorBlend();
 
         _blending = true;
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        _pass = DrawPass.Overlay;
         foreach (var item in _overlays) DrawSingle(item, depthTexture);
+        WarmVariants(depthTexture, DrawPass.Overlay, ref warming);
         _transparent.Sort((a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         Rlgl.DisableDepthMask();
+        _pass = DrawPass.Transparent;
         foreach (var item in _transparent) DrawSingle(item, depthTexture);
+        WarmVariants(depthTexture, DrawPass.Transparent, ref warming);
         Rlgl.EnableDepthMask();
         _blending = false;
+        _pass = DrawPass.Opaque;
 
         Raylib.EndMode3D();
         Rlgl.SetCullFace(GlSpace.CullBack);
