@@ -73,5 +73,4 @@ public sealed partial class SceneRenderer
             }
         }
     }
-
 }
