@@ -139,6 +139,7 @@ public sealed class StartupBench : IBenchmark
             }
             var sorted = frames.OrderDescending().ToList();
             Console.WriteLine($"startup_play_frames: {frames.Count} frames");
+            Console.WriteLine($"startup_play_first_frame: {frames[0]:0.0} ms");
             Console.WriteLine($"startup_play_worst_frame: {sorted[0]:0.0} ms");
             Console.WriteLine($"startup_play_second_worst_frame: {sorted[1]:0.0} ms");
             Console.WriteLine($"startup_play_frames_over_50ms: {frames.Count(f => f > 50)} frames");
