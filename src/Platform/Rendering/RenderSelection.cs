@@ -18,26 +18,21 @@ public sealed partial class RenderSelection
     public ReadOnlySpan<SelectedRenderer> Items => _items.AsSpan(0, Count);
 
     /// <summary>What <paramref name="camera"/> draws; distances are scaled by <paramref name="distanceScale"/> (below 1 for cheaper settings).</summary>
-    public void SelectView(VisibilitySystem visibility, Camera camera, float distanceScale)
-    {
-        Count = 0;
-        var grid = visibility.Grid;
-        var eye = camera.Transform.Position;
-        float far = camera.FarClipPlane;
-        var filter = new ViewFilter(this, grid, camera.Frustum, anyDirection: false, eye, far * far, distanceScale);
-        // The query radius needs the reaches of renderers that changed since the last query.
-        grid.Update();
-        grid.Query(eye, MathF.Min(far, grid.CellsSummary.DrawReach(distanceScale)), ref filter);
-    }
+    public void SelectView(VisibilitySystem visibility, Camera camera, float distanceScale) =>
+        Select(visibility, camera, distanceScale, anyDirection: false);
 
     /// <summary>What <paramref name="camera"/> would draw from where it stands looking any way, with the meshes it would draw them with.</summary>
-    public void SelectAround(VisibilitySystem visibility, Camera camera, float distanceScale)
+    public void SelectAround(VisibilitySystem visibility, Camera camera, float distanceScale) =>
+        Select(visibility, camera, distanceScale, anyDirection: true);
+
+    private void Select(VisibilitySystem visibility, Camera camera, float distanceScale, bool anyDirection)
     {
         Count = 0;
         var grid = visibility.Grid;
         var eye = camera.Transform.Position;
         float far = camera.FarClipPlane;
-        var filter = new ViewFilter(this, grid, camera.Frustum, anyDirection: true, eye, far * far, distanceScale);
+        var filter = new ViewFilter(this, grid, camera.Frustum, anyDirection, eye, far * far, distanceScale);
+        // The query radius needs the reaches of renderers that changed since the last query.
         grid.Update();
         grid.Query(eye, MathF.Min(far, grid.CellsSummary.DrawReach(distanceScale)), ref filter);
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using TabbyRealm.Platform.Rendering;
 using Material = TabbyRealm.Platform.Rendering.Material;
 
@@ -38,7 +37,7 @@ public sealed class IdleWindowTests
             box.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Box(new Vector3(3, 3, 3)); r.Material = new Material("red") { Color = Rgba.FromHex(0xFF2020), Unlit = true }; });
             game.Clock.TimeScale = 0f;
         }
-        var display = XOpenDisplay(IntPtr.Zero);
+        using var screenGrab = new XScreen();
         uint[] drawn, idle;
         long skippedBefore, drawnBefore;
         (long Drawn, long Skipped) after;
@@ -46,15 +45,14 @@ public sealed class IdleWindowTests
         {
             window.Attach(game);
             for (int i = 0; i < 5; i++) window.Frame();
-            drawn = Grab(display);
+            drawn = screenGrab.Grab();
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < 1.1) window.Frame(); // past the idle second
             (drawnBefore, skippedBefore) = window.DrawCounts;
             for (int i = 0; i < 20; i++) window.Frame();
             after = window.DrawCounts;
-            idle = Grab(display);
+            idle = screenGrab.Grab();
         }
-        XCloseDisplay(display);
         int same = drawn.Zip(idle).Count(p => p.First == p.Second);
         int red = idle.Count(p => ((p >> 16) & 0xFF) > 200 && ((p >> 8) & 0xFF) < 80 && (p & 0xFF) < 80);
         XvfbChild.Report(
@@ -63,23 +61,4 @@ public sealed class IdleWindowTests
             ("sameShare", (float)same / drawn.Length), ("redShown", red),
         ]);
     }
-
-    /// <summary>Samples the screen as the X server holds it (what a player sees), on a coarse grid.</summary>
-    private static uint[] Grab(IntPtr display)
-    {
-        var image = XGetImage(display, XDefaultRootWindow(display), 0, 0, 1280, 720, ~(nuint)0, 2);
-        var pixels = new List<uint>();
-        for (int y = 5; y < 720; y += 20)
-            for (int x = 5; x < 1280; x += 20)
-                pixels.Add((uint)XGetPixel(image, x, y));
-        XDestroyImage(image);
-        return pixels.ToArray();
-    }
-
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport("libX11.so.6")] private static extern IntPtr XDefaultRootWindow(IntPtr display);
-    [DllImport("libX11.so.6")] private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, nuint planes, int format);
-    [DllImport("libX11.so.6")] private static extern nuint XGetPixel(IntPtr image, int x, int y);
-    [DllImport("libX11.so.6")] private static extern int XDestroyImage(IntPtr image);
 }

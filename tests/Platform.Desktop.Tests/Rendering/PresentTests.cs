@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TabbyRealm.Platform.Rendering;
 using Material = TabbyRealm.Platform.Rendering.Material;
@@ -34,7 +33,7 @@ public sealed class PresentTests
     public void Child_switches_boxes_and_lets_go()
     {
         var png = XvfbChild.OutputPath! + ".png";
-        var display = XOpenDisplay(IntPtr.Zero);
+        using var screenGrab = new XScreen();
         var figures = new List<(string, float)>();
         using (var window = new DesktopWindow(new DesktopOptions { VSync = false, FrameRateCap = 0 }))
         {
@@ -67,14 +66,13 @@ public sealed class PresentTests
                     }
                 Raylib.UnloadImage(shot);
                 window.Detach();
-                var screen = Grab(display);
+                var screen = screenGrab.Grab();
                 figures.Add(($"shotBlue{scale}", shotPixels.Count(IsBlue)));
                 figures.Add(($"shotRed{scale}", shotPixels.Count(IsRed)));
                 figures.Add(($"screenBlue{scale}", screen.Count(IsBlue)));
                 figures.Add(($"screenRed{scale}", screen.Count(IsRed)));
             }
         }
-        XCloseDisplay(display);
         XvfbChild.Report(figures);
     }
 
@@ -88,23 +86,4 @@ public sealed class PresentTests
 
     private static bool IsRed(uint p) => ((p >> 16) & 0xFF) > 200 && ((p >> 8) & 0xFF) < 80 && (p & 0xFF) < 80;
     private static bool IsBlue(uint p) => ((p >> 16) & 0xFF) < 80 && ((p >> 8) & 0xFF) < 110 && (p & 0xFF) > 200;
-
-    /// <summary>Samples the screen as the X server holds it (what a player sees), on a coarse grid.</summary>
-    private static uint[] Grab(IntPtr display)
-    {
-        var image = XGetImage(display, XDefaultRootWindow(display), 0, 0, 1280, 720, ~(nuint)0, 2);
-        var pixels = new List<uint>();
-        for (int y = 5; y < 720; y += 20)
-            for (int x = 5; x < 1280; x += 20)
-                pixels.Add((uint)XGetPixel(image, x, y));
-        XDestroyImage(image);
-        return pixels.ToArray();
-    }
-
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport("libX11.so.6")] private static extern IntPtr XDefaultRootWindow(IntPtr display);
-    [DllImport("libX11.so.6")] private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, nuint planes, int format);
-    [DllImport("libX11.so.6")] private static extern nuint XGetPixel(IntPtr image, int x, int y);
-    [DllImport("libX11.so.6")] private static extern int XDestroyImage(IntPtr image);
 }
